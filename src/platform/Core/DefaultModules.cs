@@ -1,0 +1,11 @@
+namespace Tolvern.Platform;
+
+/// <summary>The engine's modules in the order they take part in each frame.</summary>
+internal static class DefaultModules
+{
+    public static IEnumerable<IFrameModule> Create()
+    {
+        // modules: one line each, in frame order
+        yield break;
+    }
+}

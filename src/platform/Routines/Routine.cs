@@ -1,0 +1,199 @@
+using System.Collections;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// A timed routine: a C# iterator run step by step on the main loop. Its first step runs inside the
+/// call that starts it; each <c>yield return</c> says when the next step runs: <c>null</c> (next frame),
+/// <see cref="WaitSeconds"/>, <see cref="WaitRealSeconds"/>, <see cref="WaitEndOfFrame"/>,
+/// <see cref="WaitPhysicsStep"/>, <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, another
+/// <see cref="Routine"/> (until it ends) or an <see cref="IEnumerator"/> (run nested, at once).
+/// It stops when its owner is destroyed or deactivated.
+/// </summary>
+public sealed class Routine
+{
+    enum WaitKind { None, Frame, GameTime, RealTime, EndOfFrame, Physics, Until, While, Other }
+
+    static readonly List<Routine> running = new();
+    static long physicsSteps;
+    static bool inEndOfFrame;
+    static bool resuming;
+
+    readonly Stack<IEnumerator> stack = new();
+    WaitKind kind;
+    int waitFrame;
+    double waitTime;
+    long waitStep;
+    Func<bool>? condition;
+    Routine? other;
+
+    Routine(Component owner) => Owner = owner;
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; }
+
+    internal static int RunningCount => running.Count;
+
+    internal static Routine Start(Component owner, IEnumerator steps)
+    {
+        var r = new Routine(owner);
+        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            DebugLog.Error($"routine of {owner} not started: the object is inactive or destroyed");
+            return r;
+        }
+        r.IsRunning = true;
+        r.stack.Push(steps);
+        (owner.routines ??= new List<Routine>()).Add(r);
+        running.Add(r);
+        r.Step();
+        return r;
+    }
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        stack.Clear();
+        Owner.routines?.Remove(this);
+        if (!resuming) running.Remove(this);
+    }
+
+    void Step()
+    {
+        while (IsRunning)
+        {
+            var top = stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                DebugLog.Error($"routine of {Owner} failed: {e}");
+                Stop();
+                return;
+            }
+            if (!IsRunning) return;
+            if (!more)
+            {
+                stack.Pop();
+                if (stack.Count == 0) { Stop(); return; }
+                continue;
+            }
+            var y = top.Current;
+            if (y is IEnumerator nested && y is not Routine)
+            {
+                stack.Push(nested);
+                continue;
+            }
+            SetWait(y);
+            return;
+        }
+    }
+
+    void SetWait(object? y)
+    {
+        waitFrame = Time.FrameCount;
+        condition = null;
+        other = null;
+        switch (y)
+        {
+            case null:
+                kind = WaitKind.Frame;
+                break;
+            case WaitSeconds s:
+                kind = WaitKind.GameTime;
+                waitTime = Time.GameTime + s.Seconds;
+                break;
+            case WaitRealSeconds s:
+                kind = WaitKind.RealTime;
+                waitTime = Time.RealTime + s.Seconds;
+                break;
+            case WaitEndOfFrame:
+                kind = WaitKind.EndOfFrame;
+                if (inEndOfFrame) waitFrame = Time.FrameCount + 1;
+                break;
+            case WaitPhysicsStep:
+                kind = WaitKind.Physics;
+                waitStep = physicsSteps;
+                break;
+            case WaitUntil u:
+                kind = WaitKind.Until;
+                condition = u.Condition;
+                break;
+            case WaitWhile w:
+                kind = WaitKind.While;
+                condition = w.Condition;
+                break;
+            case Routine r:
+                kind = WaitKind.Other;
+                other = r;
+                break;
+            default:
+                kind = WaitKind.Frame;
+                break;
+        }
+    }
+
+    bool ReadyInFramePhase()
+    {
+        if (Time.FrameCount <= waitFrame) return false;
+        switch (kind)
+        {
+            case WaitKind.Frame: return true;
+            case WaitKind.GameTime: return Time.GameTime >= waitTime - 1e-9;
+            case WaitKind.RealTime: return Time.RealTime >= waitTime - 1e-9;
+            case WaitKind.Other: return other == null || !other.IsRunning;
+            case WaitKind.Until:
+            case WaitKind.While:
+                bool holds;
+                try { holds = condition!(); }
+                catch (Exception e)
+                {
+                    DebugLog.Error($"routine condition of {Owner} failed: {e}");
+                    Stop();
+                    return false;
+                }
+                return kind == WaitKind.Until ? holds : !holds;
+            default: return false;
+        }
+    }
+
+    internal static void ResumeFrame() => Resume(static r => r.kind is not (WaitKind.EndOfFrame or WaitKind.Physics) && r.ReadyInFramePhase());
+
+    internal static void ResumeEndOfFrame()
+    {
+        inEndOfFrame = true;
+        try { Resume(static r => r.kind == WaitKind.EndOfFrame && Time.FrameCount >= r.waitFrame); }
+        finally { inEndOfFrame = false; }
+    }
+
+    internal static void ResumePhysics()
+    {
+        physicsSteps++;
+        Resume(static r => r.kind == WaitKind.Physics && physicsSteps > r.waitStep);
+    }
+
+    static void Resume(Func<Routine, bool> ready)
+    {
+        if (running.Count == 0) return;
+        bool outer = resuming;
+        resuming = true;
+        int n = running.Count;
+        for (int i = 0; i < n && i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning && ready(r)) r.Step();
+        }
+        resuming = outer;
+        if (!outer) running.RemoveAll(static r => !r.IsRunning);
+    }
+
+    internal static void ResetAll()
+    {
+        running.Clear();
+        physicsSteps = 0;
+        inEndOfFrame = false;
+        resuming = false;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Tolvern.Platform;
+
+/// <summary>Scenes by build index, each made by code: registration and loading.</summary>
+public static class Scenes
+{
+    internal sealed record Builder(string Name, Action<Scene> Build);
+
+    static readonly Dictionary<int, Builder> builders = new();
+
+    /// <summary>Registers the code that builds the scene of a build index (replacing any earlier one).</summary>
+    public static void Register(int buildIndex, string name, Action<Scene> build) =>
+        builders[buildIndex] = new Builder(name, build);
+
+    public static bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
+
+    /// <summary>The build index of the active scene, or -1 before any scene is loaded.</summary>
+    public static int ActiveBuildIndex => Engine.ActiveScene is { BuildIndex: >= 0 } s ? s.BuildIndex : -1;
+
+    /// <summary>Loads the scene at the end of this frame (at once when called outside a frame).</summary>
+    public static void Load(int buildIndex)
+    {
+        var b = GetBuilder(buildIndex);
+        if (!Engine.InFrame)
+        {
+            Engine.LoadSceneNow(buildIndex);
+            return;
+        }
+        Engine.QueueLoad(new SceneLoadOperation(buildIndex, b.Name, Time.FrameCount));
+    }
+
+    /// <summary>Loads the scene in the background: it replaces the current scenes at the end of a later frame, then <see cref="SceneLoadOperation.Completed"/> is raised.</summary>
+    public static SceneLoadOperation LoadAsync(int buildIndex)
+    {
+        var b = GetBuilder(buildIndex);
+        var op = new SceneLoadOperation(buildIndex, b.Name, Time.FrameCount + 1);
+        Engine.QueueLoad(op);
+        return op;
+    }
+
+    internal static Builder GetBuilder(int buildIndex) =>
+        builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene is registered at build index {buildIndex}");
+}

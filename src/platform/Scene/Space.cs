@@ -1,0 +1,8 @@
+namespace Tolvern.Platform;
+
+/// <summary>Whether a rotation or translation is meant in the object's own axes or the world's.</summary>
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,49 @@
+namespace Tolvern.Platform;
+
+/// <summary>
+/// The engine's randomness. One seed makes a whole run reproducible, including the generators that
+/// the game seeds from the clock: with a seed set, those are seeded from it instead.
+/// </summary>
+public static class GameRandom
+{
+    static Random shared = new();
+    static int? seed;
+    static int seededCount;
+
+    /// <summary>The seed of this run, or null when it draws from the system's entropy.</summary>
+    public static int? Seed => seed;
+
+    public static void SetSeed(int? value)
+    {
+        seed = value;
+        seededCount = 0;
+        shared = value.HasValue ? new Random(value.Value) : new Random();
+    }
+
+    /// <summary>An integer in [min, max); returns min when max is not above min.</summary>
+    public static int Range(int min, int max) => max <= min ? min : shared.Next(min, max);
+
+    /// <summary>A float in [min, max], both bounds included.</summary>
+    public static float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        // Draw over 2^24 + 1 equally spaced values so that max itself can come up.
+        int step = shared.Next(0, (1 << 24) + 1);
+        return min + (max - min) * (step / (float)(1 << 24));
+    }
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => Range(0f, 1f);
+
+    /// <summary>
+    /// A generator the game would seed from the clock. With a run seed, the n-th such generator is
+    /// seeded from the run seed and n, so a seeded run draws the same numbers again.
+    /// </summary>
+    public static Random CreateClockSeeded()
+    {
+        if (seed.HasValue)
+            // HashCode.Combine is randomised per process, so mix by hand to stay reproducible.
+            return new Random(unchecked(seed.Value * 486187739 + ++seededCount * 16777619));
+        return new Random(unchecked((int)DateTime.Now.Ticks));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tolvern.Platform;
+
+/// <summary>Where the local date and time of the device come from.</summary>
+public interface IDeviceClock
+{
+    DateTime Now { get; }
+}
