@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Tolvern.Platform;
+
+/// <summary>What a ray cast hit: the collider and its object, the world point and normal, and the distance along the ray.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public SceneObject Object => Collider.Owner;
+
+    public Transform Transform => Collider.Owner.Transform;
+}
