@@ -69,6 +69,7 @@ public static partial class Engine
         destroyComponents.Clear();
         pendingLoads.Clear();
         Routine.ResetAll();
+        Preferences.ResetCache();
         persistent = new Scene(-1, "KeptAcrossLoads");
         loaded.Add(persistent);
         active = null;
@@ -130,6 +131,7 @@ public static partial class Engine
         finally
         {
             InFrame = false;
+            Preferences.SaveIfDirty();
             DebugLog.Flush();
         }
     }

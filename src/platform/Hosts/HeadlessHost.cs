@@ -12,6 +12,7 @@ public sealed class HeadlessHost
     {
         Options = options ?? new HostOptions();
         Engine.Reset();
+        if (Options.DataDir != null) DataPaths.SetDataFolder(Options.DataDir);
         GameRandom.SetSeed(Options.Seed);
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
         Clock = new ManualClock(Options.ClockStart ?? DateTime.Now);

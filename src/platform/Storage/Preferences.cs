@@ -1,0 +1,213 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// The integer preference store, kept in <see cref="FileName"/> in the data folder. It is read on
+/// first use (and again after the data folder changes), changed in memory, and written atomically by
+/// <see cref="Save"/>, at the end of every frame in which something changed, and at process exit.
+/// </summary>
+public static class Preferences
+{
+    /// <summary>The name of the store's file in the data folder.</summary>
+    public const string FileName = "preferences.json";
+
+    static readonly object gate = new();
+    static readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    static bool loaded;
+    static int loadedVersion;
+    static string? loadedPath;
+    static bool dirty;
+    // After a failed write, frame-end saving waits for the next change instead of retrying every frame.
+    static bool autosaveHeld;
+
+    static Preferences() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => SaveIfDirty();
+
+    /// <summary>The path of the store's file in the current data folder.</summary>
+    public static string FilePath => Path.Combine(DataPaths.DataFolderPath, FileName);
+
+    /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return values.TryGetValue(key, out var v) ? v : defaultValue;
+        }
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>; it reaches the file at the end of the frame or at <see cref="Save"/>.</summary>
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (values.TryGetValue(key, out var old) && old == value) return;
+            values[key] = value;
+            MarkDirty();
+        }
+    }
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            return values.ContainsKey(key);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (values.Remove(key)) MarkDirty();
+        }
+    }
+
+    /// <summary>Removes every key; the emptied store is written like any other change.</summary>
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            EnsureLoaded();
+            if (values.Count == 0) return;
+            values.Clear();
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Writes the store to its file now if anything changed since it was read or last written. Never throws; a failure is logged.</summary>
+    public static void Save()
+    {
+        lock (gate) WriteIfDirty();
+    }
+
+    /// <summary>Forgets the in-memory copy without writing it, so the next use reads the file of the current data folder afresh.</summary>
+    public static void ResetCache()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            loaded = false;
+            loadedPath = null;
+            dirty = false;
+            autosaveHeld = false;
+        }
+    }
+
+    /// <summary>The engine's frame-end save: cheap when nothing changed.</summary>
+    internal static void SaveIfDirty()
+    {
+        if (!dirty) return;
+        lock (gate)
+        {
+            if (autosaveHeld) return;
+            WriteIfDirty();
+        }
+    }
+
+    static void MarkDirty()
+    {
+        dirty = true;
+        autosaveHeld = false;
+    }
+
+    static void EnsureLoaded()
+    {
+        if (loaded && loadedVersion == DataPaths.DataFolderVersion) return;
+        // Changes made for the previous folder belong there.
+        if (loaded) WriteIfDirty();
+        values.Clear();
+        dirty = false;
+        autosaveHeld = false;
+        loadedVersion = DataPaths.DataFolderVersion;
+        loadedPath = Path.Combine(DataPaths.DataFolder, FileName);
+        loaded = true;
+        Read(loadedPath);
+    }
+
+    static void Read(string path)
+    {
+        string? text;
+        try
+        {
+            text = AtomicFile.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"cannot read the preferences '{path}': {e.Message}");
+            return;
+        }
+        if (text == null) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("the file does not hold an object");
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var v))
+                    values[member.Name] = v;
+                else
+                    DebugLog.Error($"preference '{member.Name}' in '{path}' is not an integer and was skipped");
+            }
+        }
+        catch (JsonException e)
+        {
+            values.Clear();
+            SetAside(path, e.Message);
+        }
+    }
+
+    /// <summary>An unreadable store is kept beside the new one rather than overwritten, so nothing is lost for good.</summary>
+    static void SetAside(string path, string reason)
+    {
+        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            DebugLog.Error($"the preferences '{path}' could not be read ({reason}); kept as '{aside}', starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"the preferences '{path}' could not be read ({reason}) nor set aside ({e.Message}); starting empty");
+        }
+    }
+
+    static void WriteIfDirty()
+    {
+        if (!dirty || loadedPath == null) return;
+        var text = Format();
+        if (AtomicFile.TryWriteAllText(loadedPath, text))
+        {
+            dirty = false;
+            autosaveHeld = false;
+        }
+        else
+        {
+            autosaveHeld = true;
+        }
+    }
+
+    static string Format()
+    {
+        // Sorted keys keep the file stable from one save to the next.
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = MinimalJsonEncoder.Instance }))
+        {
+            writer.WriteStartObject();
+            foreach (var k in keys) writer.WriteNumber(k, values[k]);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
+    }
+}
