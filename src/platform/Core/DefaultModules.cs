@@ -6,6 +6,7 @@ internal static class DefaultModules
     public static IEnumerable<IFrameModule> Create()
     {
         // modules: one line each, in frame order
+        yield return new AudioModule();
         yield break;
     }
 }
