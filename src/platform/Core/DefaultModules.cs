@@ -7,6 +7,7 @@ internal static class DefaultModules
     {
         // modules: one line each, in frame order
         yield return new AudioModule();
+        yield return new VisibilityModule();
         yield break;
     }
 }

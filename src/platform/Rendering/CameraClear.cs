@@ -1,0 +1,14 @@
+namespace Tolvern.Platform;
+
+/// <summary>What a camera paints before it draws the scene.</summary>
+public enum CameraClear
+{
+    /// <summary>A vertical gradient from <see cref="RenderSettings.SkyColor"/> down to the horizon colour.</summary>
+    Sky,
+
+    /// <summary>The camera's <see cref="Camera.ClearColor"/>.</summary>
+    SolidColor,
+
+    /// <summary>Only depth: draws over what earlier cameras drew.</summary>
+    DepthOnly,
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tolvern.Platform;
+using Xunit;
+
+namespace Tolvern.Tests.Rendering;
+
+public class ParticleSystemTests
+{
+    static ParticleSystem MakeBurst(HeadlessHost host, bool loop = false)
+    {
+        var ps = new SceneObject("Burst").AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.BurstCount = 20;
+        ps.Duration = 0.5f;
+        ps.StartLifetime = 1f;
+        ps.Loop = loop;
+        return ps;
+    }
+
+    [Fact]
+    public void BurstStopsByItselfWhenItsLastParticleDies()
+    {
+        var host = new HeadlessHost();
+        var ps = MakeBurst(host);
+        host.Step();
+        Assert.True(ps.IsStopped);
+        ps.Play();
+        Assert.Equal(20, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);
+        host.RunSeconds(0.6f);
+        Assert.False(ps.IsEmitting);
+        Assert.False(ps.IsStopped);
+        // Lifetimes are at most StartLifetime; all are gone shortly after one second.
+        host.RunSeconds(0.5f);
+        Assert.True(ps.IsStopped);
+        Assert.False(ps.IsPlaying);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void LoopingShowerKeepsGoingUntilStopped()
+    {
+        var host = new HeadlessHost();
+        var ps = MakeBurst(host, loop: true);
+        ps.BurstCount = 0;
+        ps.EmissionRate = 40;
+        ps.Play();
+        host.RunSeconds(3f);
+        Assert.True(ps.IsPlaying);
+        Assert.InRange(ps.ParticleCount, 25, 45); // about rate × lifetime
+        ps.Stop();
+        Assert.False(ps.IsPlaying);
+        Assert.False(ps.IsStopped);
+        host.RunSeconds(1.1f);
+        Assert.True(ps.IsStopped);
+    }
+
+    [Fact]
+    public void GravityPullsParticlesDown()
+    {
+        var host = new HeadlessHost();
+        var ps = MakeBurst(host);
+        ps.Gravity = 1f;
+        ps.StartSpeed = 0f;
+        ps.StartLifetime = 5f;
+        ps.Transform.Position = new Vector3(0, 10, 0);
+        ps.Play();
+        host.RunSeconds(1f);
+        // Half of g t² below the start, give or take the start radius and the frame steps.
+        Assert.All(ps.Particles.ToArray(), p => Assert.InRange(p.Position.Y, 10 - 4.9f - 0.3f, 10 - 4.9f + 0.3f));
+    }
+
+    [Fact]
+    public void PlayOnAwakeStartsAtTheFirstFrame()
+    {
+        var host = new HeadlessHost();
+        var ps = new SceneObject("Auto").AddComponent<ParticleSystem>();
+        Assert.False(ps.IsPlaying);
+        host.Step();
+        Assert.True(ps.IsPlaying);
+        Assert.True(ps.ParticleCount > 0);
+    }
+}
