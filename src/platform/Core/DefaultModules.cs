@@ -8,6 +8,7 @@ internal static class DefaultModules
         // modules: one line each, in frame order
         yield return new AudioModule();
         yield return new VisibilityModule();
+        yield return new AdModule();
         yield break;
     }
 }

@@ -1,0 +1,9 @@
+namespace _Tolvern;
+
+/// Lifetime counters that the achievements are measured against.
+public class AchieveSetting
+{
+    public int comboAttackNumber;
+    public int accumulateCoin;
+    public int nofallComeboNumber;
+}

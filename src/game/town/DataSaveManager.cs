@@ -1,0 +1,281 @@
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>
+/// The save manager: the five save records, read whole from the data folder when it is created and
+/// written whole by the save operations. It survives scene loads; the town's new manager replaces it
+/// and reads everything again, so only what was saved carries over.
+/// </summary>
+public partial class DataSaveManager : Component
+{
+    public const string SiteDataFile = "/SiteData.json";
+    public const string BaseSettingFile = "/BaseSettingData.json";
+    public const string ItemSettingFile = "/ItemSetting.json";
+    public const string UnlockListFile = "/UnlockList.json";
+    public const string AchieveSettingFile = "/AchieveSetting.json";
+
+    const string SiteLetters = "ABCDEFGHIJKLMNOPQR";
+
+    public static DataSaveManager Instance = null!;
+
+    public List<string> rentDayList = new();
+    public SiteList list = new();
+    public Site currentSite = new();
+    public Site siteA = new(), siteB = new(), siteC = new(), siteD = new(), siteE = new(), siteF = new();
+    public Site siteG = new(), siteH = new(), siteI = new(), siteJ = new(), siteK = new(), siteL = new();
+    public Site siteM = new(), siteN = new(), siteO = new(), siteP = new(), siteQ = new(), siteR = new();
+    public List<SceneObject> SiteListObj = new();
+    public SceneObject? SiteAObj, SiteBObj, SiteCObj, SiteDObj, SiteEObj, SiteFObj;
+    public SceneObject? SiteGObj, SiteHObj, SiteIObj, SiteJObj, SiteKObj, SiteLObj;
+    public SceneObject? SiteMObj, SiteNObj, SiteOObj, SitePObj, SiteQObj, SiteRObj;
+    public BaseSetting baseSetting = new();
+    public ItemSetting itemSetting = new();
+    public UnlockList unlockList = new();
+    public AchieveSetting achieveSetting = new();
+
+    protected override void OnCreate()
+    {
+        if (Instance.Exists() && Instance != this) SceneObject.Destroy(Instance.Owner);
+        Instance = this;
+        DebugLog.Info("存储工具准备完毕");
+        SceneObject.DontDestroyOnLoad(Owner);
+        LoadData();
+        LoadBaseSettingData();
+        LoadItemSetting();
+        LoadUnlockListData();
+        LoadAchieveSetting();
+    }
+
+    protected override void OnEnable() => ReadRentDayList();
+
+    protected override void OnStart()
+    {
+        GenerateObj();
+        var game = GameManager.Instance;
+        if (!game.Exists())
+        {
+            DebugLog.Error("DataSaveManager: no game manager to run the town clock");
+            return;
+        }
+        game.OpenGameRefreshTimer();
+        game.StartRoutine(game.StartDetectRentDay());
+    }
+
+    static string PathOf(string file) => DataPaths.DataFolder + file;
+
+    public void LoadData()
+    {
+        if (!TryRead(SiteDataFile, "未发现已有存档，开始初始化赋值", null, out SiteList loaded, out string text))
+        {
+            GenerateData();
+            return;
+        }
+        DebugLog.Info("发现已有存档，开始读取" + text);
+        list = loaded;
+        CompleteSiteList();
+        BindSites();
+    }
+
+    /// <summary>Every site A..R must have a record: a short or damaged list is completed with fresh ones.</summary>
+    void CompleteSiteList()
+    {
+        list.siteList ??= new List<Site>();
+        int held = list.siteList.Count;
+        for (int i = 0; i < list.siteList.Count && i < 18; i++)
+        {
+            if (list.siteList[i] != null) continue;
+            list.siteList[i] = FreshSite(i);
+            DebugLog.Error($"DataSaveManager: site record {SiteLetters[i]} was empty; it starts fresh");
+        }
+        if (held >= 18) return;
+        for (int i = held; i < 18; i++) list.siteList.Add(FreshSite(i));
+        DebugLog.Error($"DataSaveManager: the site list held {held} records; sites {SiteLetters[held]}..R start fresh");
+    }
+
+    static Site FreshSite(int index) => new() { rentDay = SaveDates.FreshRentDay, name = SiteLetters[index].ToString() };
+
+    void BindSites()
+    {
+        var s = list.siteList;
+        siteA = s[0]; siteB = s[1]; siteC = s[2]; siteD = s[3]; siteE = s[4]; siteF = s[5];
+        siteG = s[6]; siteH = s[7]; siteI = s[8]; siteJ = s[9]; siteK = s[10]; siteL = s[11];
+        siteM = s[12]; siteN = s[13]; siteO = s[14]; siteP = s[15]; siteQ = s[16]; siteR = s[17];
+    }
+
+    Site[] SiteFields() => new[]
+    {
+        siteA, siteB, siteC, siteD, siteE, siteF, siteG, siteH, siteI,
+        siteJ, siteK, siteL, siteM, siteN, siteO, siteP, siteQ, siteR,
+    };
+
+    public void SaveData()
+    {
+        if (Write(SiteDataFile, SaveJson.Serialize(list))) DebugLog.Info("Site存储完毕");
+    }
+
+    public void GenerateData()
+    {
+        var sites = SiteFields();
+        for (int i = 0; i < sites.Length; i++)
+        {
+            var s = sites[i];
+            s.allCube = s.perfectCube = s.coin = s.characterIndex = 0;
+            s.worker = s.farmer = s.scientist = s.police = s.businessmen = s.artist = s.engineer = s.idol = 0;
+            s.rentDay = SaveDates.FreshRentDay;
+            s.name = SiteLetters[i].ToString();
+        }
+        list.siteList.AddRange(sites);
+        DebugLog.Info("site初始化完毕");
+    }
+
+    public void LoadBaseSettingData()
+    {
+        if (TryRead(BaseSettingFile, "没有保存的基础数据，开始初始化", "有保存的基础数据，开始加载", out BaseSetting loaded, out _))
+        {
+            loaded.townGameTimer ??= "";
+            loaded.townTrueTimer ??= "";
+            baseSetting = loaded;
+        }
+        else BaseSettingGenerate();
+    }
+
+    public void SaveBaseSetting() => Write(BaseSettingFile, SaveJson.Serialize(baseSetting));
+
+    /// <summary>The only fresh record written at once: the clock must count from the first start.</summary>
+    public void BaseSettingGenerate()
+    {
+        baseSetting.townGameTimer = SaveDates.FreshGameDate;
+        baseSetting.townTrueTimer = SaveDates.FormatGeneralDateTime(DeviceClock.Now);
+        SaveBaseSetting();
+    }
+
+    public void LoadItemSetting()
+    {
+        if (TryRead(ItemSettingFile, "没有保存的物品金币数据，开始初始化", "有保存的物品金币数据，开始加载", out ItemSetting loaded, out _))
+            itemSetting = loaded;
+        else ItemSettingGenerate();
+    }
+
+    public void SaveItemSettingData()
+    {
+        if (Write(ItemSettingFile, SaveJson.Serialize(itemSetting))) DebugLog.Info("物品数据已保存");
+    }
+
+    public void ItemSettingGenerate()
+    {
+        itemSetting.townIncome = 200;
+        itemSetting.townStarCoin = 0;
+    }
+
+    public void LoadUnlockListData()
+    {
+        if (TryRead(UnlockListFile, "没有保存的解锁数据，开始初始化", "有保存的解锁数据，开始加载", out UnlockList loaded, out _))
+        {
+            // A member written as null reads as its construction value; lengths are kept as saved.
+            var fresh = new UnlockList();
+            loaded.unlockCubeGroup ??= fresh.unlockCubeGroup;
+            loaded.unlockSiteGroup ??= fresh.unlockSiteGroup;
+            loaded.unlockAchieveGroup ??= fresh.unlockAchieveGroup;
+            loaded.hasGetAchieveGroup ??= fresh.hasGetAchieveGroup;
+            loaded.unlockTown ??= fresh.unlockTown;
+            unlockList = loaded;
+        }
+        else UnlockListGenerate();
+    }
+
+    public void SaveUnlockListData()
+    {
+        if (Write(UnlockListFile, SaveJson.Serialize(unlockList))) DebugLog.Info("解锁数据已保存");
+    }
+
+    public void UnlockListGenerate()
+    {
+        var u = unlockList;
+        Array.Fill(u.unlockCubeGroup, false);
+        u.unlockCubeGroup[0] = true;
+        Array.Fill(u.unlockSiteGroup, false);
+        u.unlockSiteGroup[0] = true;
+        for (int i = 0; i < u.unlockAchieveGroup.Length; i++)
+        {
+            u.unlockAchieveGroup[i] = false;
+            if (i < u.hasGetAchieveGroup.Length) u.hasGetAchieveGroup[i] = false;
+        }
+        u.unlockTown = new[] { true, false, false, false };
+    }
+
+    public void LoadAchieveSetting()
+    {
+        if (TryRead(AchieveSettingFile, "没有保存的成就字段数据，开始初始化", "有保存的成就字段数据，开始加载", out AchieveSetting loaded, out _))
+            achieveSetting = loaded;
+        else GenerateAchieveSetting();
+    }
+
+    public void SaveAchieveSettingData() => Write(AchieveSettingFile, SaveJson.Serialize(achieveSetting));
+
+    public void GenerateAchieveSetting()
+    {
+        achieveSetting.comboAttackNumber = 0;
+        achieveSetting.accumulateCoin = 0;
+        achieveSetting.nofallComeboNumber = 0;
+    }
+
+    public void ReadRentDayList()
+    {
+        var sites = list.siteList;
+        for (int i = 0; i < 18 && i < sites.Count; i++)
+        {
+            rentDayList.Add(sites[i].rentDay);
+            DebugLog.Info("读取到了本地数据中的" + i + "楼的收租日期：" + sites[i].rentDay);
+        }
+        DebugLog.Info("已经传递收租日期列表");
+    }
+
+    /// <summary>
+    /// Reads one record file. False when there is none (logging <paramref name="missingLog"/>) or when
+    /// it cannot be read: that file is then moved aside, never deleted, and the record starts fresh.
+    /// </summary>
+    static bool TryRead<T>(string file, string missingLog, string? presentLog, out T record, out string text) where T : new()
+    {
+        var path = PathOf(file);
+        record = new T();
+        text = "";
+        if (!File.Exists(path))
+        {
+            DebugLog.Info(missingLog);
+            return false;
+        }
+        if (presentLog != null) DebugLog.Info(presentLog);
+        string? error;
+        try
+        {
+            text = AtomicFile.ReadAllText(path) ?? "";
+            if (SaveJson.TryDeserialize(text, out record, out error)) return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+        }
+        record = new T();
+        SetAside(path, file, error);
+        return false;
+    }
+
+    static void SetAside(string path, string file, string? error)
+    {
+        var stamp = DeviceClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = path + ".corrupt-" + stamp;
+        for (int n = 1; File.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
+        try
+        {
+            File.Move(path, aside);
+            DebugLog.Error($"DataSaveManager: {file.TrimStart('/')} could not be read ({error}); kept as {Path.GetFileName(aside)}, starting fresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"DataSaveManager: {file.TrimStart('/')} could not be read ({error}) nor moved aside ({e.Message}); starting fresh");
+        }
+    }
+
+    static bool Write(string file, string json) => AtomicFile.TryWriteAllText(PathOf(file), json);
+}

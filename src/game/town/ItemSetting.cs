@@ -1,0 +1,8 @@
+namespace _Tolvern;
+
+/// The two currencies: coins and star coins.
+public class ItemSetting
+{
+    public int townIncome;
+    public int townStarCoin;
+}
