@@ -16,6 +16,34 @@ public class CharacterManager : Component
     public SceneObject? buildObj;
     public static string currentCharacterKey = "currentCharacter";
 
+    protected override void OnCreate()
+    {
+        // The store is made in the town and kept; a scene that brings its own copy drops it.
+        if (Instance.Exists() && Instance != this)
+        {
+            SceneObject.DestroyImmediate(Owner);
+            return;
+        }
+        Instance = this;
+        SceneObject.DontDestroyOnLoad(Owner);
+    }
+
+    /// <summary>
+    /// The template of style <paramref name="index"/> in one of the style arrays; an index that a
+    /// save or a preference pushed outside the array is logged and style 0 is used instead.
+    /// </summary>
+    public SceneObject? StyleTemplate(SceneObject?[] family, int index, string what)
+    {
+        if (family.Length == 0)
+        {
+            DebugLog.Error($"CharacterManager.{what} holds no style");
+            return null;
+        }
+        var template = family[SafeMath.IndexOrZero(index, family.Length, "CharacterManager." + what)];
+        if (template == null) DebugLog.Error($"CharacterManager.{what}[{index}] is not assigned");
+        return template;
+    }
+
     /// <summary>The chosen building style, kept in the preference store.</summary>
     public int CurrentCharacterIndex
     {

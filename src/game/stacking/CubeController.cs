@@ -46,29 +46,122 @@ public partial class CubeController : Component
         targetCollidedRot = Quaternion.Identity;
     }
 
+    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+
+    /// <summary>The crane this block belongs to: the one bound on the first frame, else the scene's.</summary>
+    PlayerController? Player => _playerController ?? Crane;
+
+    protected override void OnEnable()
+    {
+        PlayerController.OnCubeRZUpdated += UpdateRotation;
+        DebugLog.Info("绑定cube旋转委托");
+    }
+
+    protected override void OnDisable()
+    {
+        PlayerController.OnCubeRZUpdated -= UpdateRotation;
+        DebugLog.Info("解绑cube旋转委托");
+    }
+
+    protected override void OnStart()
+    {
+        Owner.Tag = "Player";
+        StartRoutine(_ShowCube());
+        cubeRigid = GetComponent<RigidBody>();
+        if (isFirstCube != PlayerController.isfirstCube)
+        {
+            isFirstCube = false;
+            DebugLog.Info("将cube设置为非第一cube");
+        }
+        IsPelloCube();
+        cubeTransform = Transform;
+        cubeMeshFilter = GetComponent<MeshFilter>();
+        if (cubeRigid != null) cubeRigid.Constraints |= RigidBodyConstraints.FreezePositionZ;
+        _playerController = Crane;
+        _hookTrans = _playerController?.hookTrans;
+        var save = DataSaveManager.Instance;
+        if (save.Exists() && save!.achieveSetting != null)
+        {
+            readNofallComboNumber = save.achieveSetting.nofallComeboNumber;
+            readComboAttacked = save.achieveSetting.comboAttackNumber;
+        }
+        IsFistCube();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isHanging && _hookTrans.Exists())
+            Transform.Position = _hookTrans!.Position;
+        if (EventSystem.IsPointerOverUi()) return;
+        var gm = GameManager.Instance;
+        if (gm.Exists() && gm.GameState == GameState.Playing && Input.PointerPressed && canDrop && isHanging)
+            Release();
+        FallingPush();
+    }
+
+    void Release()
+    {
+        PlayFistCubeFirstSound();
+        StartRoutine(RotateToZero());
+        PlayerController.OnCubeRZUpdated -= UpdateRotation;
+        DebugLog.Info("解绑cube旋转委托");
+        Player?.Clinch?.SetActive(false);
+        isHanging = false;
+        if (cubeRigid != null)
+        {
+            cubeRigid.UseGravity = true;
+            cubeRigid.Velocity = new Vector3(0, -8, 0);
+        }
+    }
+
     public void UpdateRotation(float rz)
     {
+        if (IsDestroyed) return;
+        Transform.LocalRotation = MathUtil.Euler(0, 0, rz);
     }
+
+    static int ChosenStyle => Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
 
     public void IsPelloCube()
     {
+        if (ChosenStyle == 9) isPello = true;
     }
 
     public void IsFistCube()
     {
+        if (ChosenStyle == 17) isFist = true;
     }
 
     public void PlayFistCubeFirstSound()
     {
+        if (isFist && GameSoundManager.Instacne.Exists())
+            GameSoundManager.Instacne!.PlayFist();
     }
 
     public IEnumerator _ShowCube()
     {
-        yield break;
+        Transform.LocalScale = Vector3.Zero;
+        Transform.ScaleTo(Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        Player?.Clinch?.SetActive(true);
+        yield return null;
+        canDrop = true;
     }
 
     public IEnumerator RotateToZero()
     {
-        yield break;
+        var r0 = Transform.LocalRotation;
+        float factor = 0f;
+        double start = Time.GameTime;
+        const float runTime = 0.2f;
+        float timePast = 0f;
+        while (Time.GameTime < start + runTime)
+        {
+            timePast += Time.DeltaTime;
+            Transform.LocalRotation = Quaternion.Lerp(r0, Quaternion.Identity, MathUtil.Clamp01(factor));
+            factor = timePast / runTime;
+            yield return null;
+        }
+        Transform.LocalRotation = Quaternion.Identity;
+        DebugLog.Info("下降期间抚平了cube旋转值");
     }
 }

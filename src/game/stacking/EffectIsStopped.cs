@@ -7,4 +7,17 @@ public class EffectIsStopped : Component
 {
     public ParticleSystem? scoreParticleSystem;
     bool isEnqueue;
+
+    protected override void OnStart()
+    {
+        scoreParticleSystem = GetComponent<ParticleSystem>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (isEnqueue || scoreParticleSystem == null || !scoreParticleSystem.IsStopped) return;
+        isEnqueue = true;
+        Transform.SetParent(null, true);
+        Live.Of(EffectManager.instance)?.scorePool.Enqueue(Owner);
+    }
 }

@@ -13,11 +13,40 @@ public class EffectManager : Component
     public Queue<SceneObject> scorePool = new();
     public Queue<SceneObject> perfectPool = new();
 
+    protected override void OnCreate()
+    {
+        if (instance.Exists() && instance != this)
+            SceneObject.DestroyImmediate(instance!);
+        instance = this;
+    }
+
+    // The bursts follow the style chosen last, read afresh each time.
+    static SceneObject? Pick(SceneObject?[] family, string what)
+    {
+        if (family.Length == 0) return null;
+        int k = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        return family[SafeMath.IndexOrZero(k, family.Length, "EffectManager." + what)];
+    }
+
     public void ShowScoreEffect(Vector3 effectPosition, SceneObject cube)
     {
+        var template = Pick(scoreEffect, "scoreEffect");
+        if (template == null || !cube.Exists()) return;
+        var burst = SceneObject.Instantiate(template, cube.Transform);
+        burst.Transform.Position = effectPosition;
+        var particles = burst.GetComponent<ParticleSystem>();
+        if (particles == null) return;
+        particles.StartSize = cube.Transform.WorldScale.X;
+        particles.Play();
     }
 
     public void ShowPerfectEffect(Vector3 effectPosition, SceneObject cube)
     {
+        var template = Pick(perfectEffect, "perfectEffect");
+        if (template == null || !cube.Exists()) return;
+        var burst = SceneObject.Instantiate(template, cube.Transform);
+        burst.Transform.Position = effectPosition;
+        burst.GetComponent<ParticleSystem>()?.Play();
+        DebugLog.Info("队列没有库存，生成一个");
     }
 }

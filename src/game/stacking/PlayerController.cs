@@ -76,11 +76,177 @@ public partial class PlayerController : Component
     /// <summary>Raised every playing frame with the hanging block's tilt in degrees.</summary>
     public static event Action<float>? OnCubeRZUpdated;
 
+    /// <summary>The game manager's crane controller, if the scene has one.</summary>
+    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+
+    protected override void OnStart()
+    {
+        if (topCube.Exists()) originTopCubePos = topCube!.Transform.Position;
+        if (rope.Exists())
+        {
+            originRopePos = rope!.Transform.Position;
+            oriRopeRot = rope.Transform.Rotation;
+        }
+        if (hook.Exists())
+        {
+            originHookPos = hook!.Transform.Position;
+            oriHookRot = hook.Transform.Rotation;
+            oriHookPos = hook.Transform.Position;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameManager.GameStateChanged -= OnGameStateChange;
+        DebugLog.Info("解绑场景委托");
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameManager.Instance.Exists() && GameManager.Instance.GameState == GameState.Playing)
+            SwingCrane();
+        if (isCreate && destroyEnd)
+        {
+            isfirstCube = false;
+            CreateNewCube();
+        }
+        SwayTower();
+    }
+
+    void SwingCrane()
+    {
+        craneSwingTimeCounter += Time.DeltaTime;
+        float t = craneSwingTimeCounter, w = craneSwingSpeed, r = craneSwingRadius;
+        float s = MathF.Sin(t * w), c = MathF.Cos(t * w);
+        if (topCube.Exists())
+        {
+            var p = topCube!.Transform.Position;
+            topCube.Transform.Position = new Vector3(p.X, originTopCubePos.Y + s * r, p.Z);
+        }
+        ropeRZ = c * r * 1.8f;
+        ropeVertical = originRopePos.Y + s * r;
+        if (rope.Exists())
+        {
+            var tr = rope!.Transform;
+            var p = tr.Position;
+            tr.Position = new Vector3(p.X, ropeVertical, p.Z);
+            // The quaternion's own x and y components stand in for the Euler angles here; they
+            // stay near zero for a rope that only ever turns about z, so the swing reads as a pure roll.
+            var q = tr.Rotation;
+            tr.LocalRotation = MathUtil.Euler(q.X, q.Y, (oriRopeRot.Z + ropeRZ) * 12f);
+        }
+        hookRZ = s * r * 1.8f;
+        if (hook.Exists())
+        {
+            var tr = hook!.Transform;
+            var q = tr.Rotation;
+            tr.LocalRotation = MathUtil.Euler(q.X, q.Y, oriHookRot.Z + hookRZ);
+        }
+        cubeRZ = c * r * 28f;
+        OnCubeRZUpdated?.Invoke(cubeRZ);
+    }
+
     public void OnGameStateChange(GameState newState, GameState oldState)
     {
+        DebugLog.Info("发布了委托");
+        var gm = GameManager.Instance;
+        switch (newState)
+        {
+            case GameState.Playing:
+                StartGame(gm);
+                break;
+            case GameState.GameOver:
+                DebugLog.Info("游戏结束！");
+                canCraneSwing = false;
+                topCube?.SetActive(false);
+                isCreate = false;
+                var failSource = GameSoundManager.Instacne.Exists() ? GameSoundManager.Instacne!.fail : null;
+                failSource?.Play();
+                var panel = UISetting.instance.Exists() ? UISetting.instance!.gameOverPanel : null;
+                if (panel.Exists())
+                {
+                    panel!.SetActive(true);
+                    panel.Transform.LocalScale = new Vector3(0.5f);
+                    panel.Transform.ScaleTo(Vector3.One, 0.5f).SetEase(Ease.Linear);
+                }
+                DebugLog.Info("000");
+                break;
+            case GameState.GameWin:
+                DebugLog.Info("游戏成功！");
+                canCraneSwing = false;
+                topCube?.SetActive(false);
+                isCreate = false;
+                break;
+            default:
+                DebugLog.Info("000");
+                break;
+        }
+    }
+
+    void StartGame(GameManager gm)
+    {
+        SetCube(0);
+        destroyNumber = 0;
+        destroyEnd = true;
+        GameManager.life = GameManager.startLife;
+        if (gm.Exists()) gm.adsReviveTimes = 1;
+        isCreate = false;
+        isfirstCube = true;
+        DebugLog.Info("游戏开始！！！！！！！！！！！！！！！！！！！！！！");
+        topCube?.SetActive(true);
+        DebugLog.Info("准备获取角色");
+        var store = CharacterManager.Instance;
+        int k = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        if (!isFirstCubeHanging)
+        {
+            DebugLog.Info("判断！！！！！！！！！！！！");
+            var template = store.Exists() ? store!.StyleTemplate(store.downCharacters, k, "downCharacters") : null;
+            if (template != null)
+            {
+                character = SceneObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity);
+                var block = character.GetComponent<CubeController>();
+                if (block != null) block.isFirstCube = true;
+            }
+            DebugLog.Info("生成一次第一方块");
+        }
+        var middle = store.Exists() ? store!.StyleTemplate(store.characters, k, "characters") : null;
+        var box = middle?.GetComponent<BoxCollider>();
+        if (box != null) cubeHeight = box.Size.Y;
+        if (gm.Exists())
+        {
+            gm.AutoChoiceLastCube();
+            gm.AutoChoiceInfinite();
+        }
+        var slider = UISetting.instance.Exists() ? UISetting.instance!.CubeNumberSlider : null;
+        if (slider != null) slider.MaxValue = GameManager.taskCubeNumber;
+        DebugLog.Info("000");
     }
 
     public void CreateNewCube()
     {
+        int n = towerCubeNumber;
+        int T = GameManager.taskCubeNumber;
+        var store = CharacterManager.Instance;
+        int k = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        SceneObject?[]? family = null;
+        string what = "";
+        if (n == 0) { family = store?.downCharacters; what = "downCharacters"; }
+        else if (n >= 1 && n <= T - 2) { family = store?.characters; what = "characters"; }
+        else if (n == T - 1) { family = store?.upCharacters; what = "upCharacters"; }
+        if (family != null && store.Exists())
+        {
+            var template = store!.StyleTemplate(family, k, what);
+            if (template != null)
+            {
+                var block = SceneObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity);
+                if (n == 0)
+                {
+                    var crane = Crane;
+                    if (crane != null) crane.character = block;
+                }
+            }
+        }
+        isCreate = false;
+        DebugLog.Info("创造了一个方块！");
     }
 }
