@@ -71,8 +71,10 @@ public static class DebugLog
     /// <summary>The path of the current log file.</summary>
     public static string FilePath => Path.Combine(Folder, FileName);
 
+    /// <summary>Logs a line at the information level.</summary>
     public static void Info(string message) => Write('I', message);
 
+    /// <summary>Logs a line at the error level.</summary>
     public static void Error(string message) => Write('E', message);
 
     /// <summary>Keeps every following line in memory, for tests that assert on the log.</summary>
@@ -81,6 +83,7 @@ public static class DebugLog
         lock (gate) captured = new List<string>();
     }
 
+    /// <summary>Ends the capture begun by <see cref="StartCapture"/> and forgets the captured lines.</summary>
     public static void StopCapture()
     {
         lock (gate) captured = null;

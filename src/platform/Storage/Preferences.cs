@@ -22,7 +22,12 @@ public static class Preferences
     // After a failed write, frame-end saving waits for the next change instead of retrying every frame.
     static bool autosaveHeld;
 
-    static Preferences() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => SaveIfDirty();
+    static Preferences() => AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
+    {
+        SaveIfDirty();
+        // The log may already have closed for the exit; a failure logged here must still reach it.
+        DebugLog.FlushToDisk();
+    };
 
     /// <summary>The path of the store's file in the current data folder.</summary>
     public static string FilePath => Path.Combine(DataPaths.DataFolderPath, FileName);
@@ -51,6 +56,7 @@ public static class Preferences
         }
     }
 
+    /// <summary>True when a value is stored under <paramref name="key"/>.</summary>
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -61,6 +67,7 @@ public static class Preferences
         }
     }
 
+    /// <summary>Removes the value stored under <paramref name="key"/>, if any.</summary>
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
