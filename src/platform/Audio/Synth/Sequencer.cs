@@ -1,0 +1,169 @@
+using System.Buffers;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// Renders patterns of notes on a grid of steps into a loop of a whole number of bars. Layers made at
+/// the same tempo and bar count have exactly the same length, so they run together bar for bar; a
+/// note's release that runs past the end comes back in at the start, so the loop has no seam.
+/// </summary>
+public sealed class Sequencer
+{
+    readonly List<SequencerNote> events = new();
+
+    /// <summary>An empty pattern.</summary>
+    /// <param name="bpm">Tempo in beats per minute.</param>
+    /// <param name="bars">Length of the loop in bars.</param>
+    /// <param name="beatsPerBar">Beats in a bar.</param>
+    /// <param name="stepsPerBeat">Grid steps in a beat (4 gives sixteenth notes in 4/4).</param>
+    /// <param name="sampleRate">Samples per second of the result.</param>
+    public Sequencer(double bpm, int bars, int beatsPerBar = 4, int stepsPerBeat = 4, int sampleRate = AudioClip.DefaultSampleRate)
+    {
+        if (!(bpm > 0) || double.IsInfinity(bpm)) throw new ArgumentOutOfRangeException(nameof(bpm), bpm, "the tempo must be positive");
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bars);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(beatsPerBar);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stepsPerBeat);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Bpm = bpm;
+        Bars = bars;
+        BeatsPerBar = beatsPerBar;
+        StepsPerBeat = stepsPerBeat;
+        SampleRate = sampleRate;
+    }
+
+    public double Bpm { get; }
+
+    public int Bars { get; }
+
+    public int BeatsPerBar { get; }
+
+    public int StepsPerBeat { get; }
+
+    public int SampleRate { get; }
+
+    /// <summary>Steps in the whole loop.</summary>
+    public int StepCount => Bars * BeatsPerBar * StepsPerBeat;
+
+    /// <summary>Steps in one bar.</summary>
+    public int StepsPerBar => BeatsPerBar * StepsPerBeat;
+
+    /// <summary>Samples in the loop: bars × beats per bar × 60 / bpm seconds.</summary>
+    public int LengthSamples => StepToSample(StepCount);
+
+    /// <summary>Seconds in the loop.</summary>
+    public double LengthSeconds => (double)LengthSamples / SampleRate;
+
+    /// <summary>The notes added so far, in the order they were added.</summary>
+    public IReadOnlyList<SequencerNote> Events => events;
+
+    /// <summary>The sample a step starts on. Rounded from the exact time, so rounding never accumulates over a loop.</summary>
+    public int StepToSample(int step) => (int)Math.Round(step * 60.0 * SampleRate / (Bpm * StepsPerBeat));
+
+    /// <summary>Adds a note.</summary>
+    /// <param name="instrument">The voice that plays it.</param>
+    /// <param name="note">MIDI note number.</param>
+    /// <param name="startStep">The step it starts on, 0 to <see cref="StepCount"/> − 1.</param>
+    /// <param name="lengthSteps">Steps it is held; it may run past the end and wrap to the start.</param>
+    /// <param name="velocity">Loudness, 0..1.</param>
+    /// <returns>This sequencer, for chaining.</returns>
+    public Sequencer Add(Instrument instrument, int note, int startStep, int lengthSteps = 1, float velocity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(instrument);
+        ArgumentOutOfRangeException.ThrowIfNegative(startStep);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(startStep, StepCount);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(lengthSteps);
+        events.Add(new SequencerNote(instrument, note, startStep, lengthSteps, Math.Clamp(velocity, 0f, 1f)));
+        return this;
+    }
+
+    /// <summary>
+    /// Adds hits written as text, one character a step: <c>x</c> a note at <paramref name="velocity"/>,
+    /// <c>X</c> an accented one at full velocity, <c>-</c> holds the previous note a step longer, <c>.</c>
+    /// a rest; spaces and <c>|</c> are ignored (use them to mark beats and bars). A pattern shorter than
+    /// the loop repeats until the loop is full.
+    /// </summary>
+    /// <param name="instrument">The voice that plays the hits.</param>
+    /// <param name="note">MIDI note of every hit.</param>
+    /// <param name="pattern">The steps, for example <c>"x...x...x...x-.."</c>.</param>
+    /// <param name="velocity">Loudness of an <c>x</c>, 0..1.</param>
+    /// <returns>This sequencer, for chaining.</returns>
+    /// <exception cref="ArgumentException">The pattern has no steps or a character other than those above.</exception>
+    public Sequencer AddPattern(Instrument instrument, int note, string pattern, float velocity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(instrument);
+        ArgumentNullException.ThrowIfNull(pattern);
+        var steps = new List<char>(pattern.Length);
+        foreach (char c in pattern)
+        {
+            if (c is ' ' or '|') continue;
+            if (c is not ('x' or 'X' or '-' or '.'))
+                throw new ArgumentException($"'{c}' is not a step (use x, X, -, .)", nameof(pattern));
+            steps.Add(c);
+        }
+        if (steps.Count == 0) throw new ArgumentException("the pattern has no steps", nameof(pattern));
+        int open = -1;
+        for (int step = 0; step < StepCount; step++)
+        {
+            char c = steps[step % steps.Count];
+            if (c == '-')
+            {
+                if (open >= 0) events[open] = events[open] with { LengthSteps = events[open].LengthSteps + 1 };
+                continue;
+            }
+            open = -1;
+            if (c == '.') continue;
+            Add(instrument, note, step, 1, c == 'X' ? 1f : velocity);
+            open = events.Count - 1;
+        }
+        return this;
+    }
+
+    /// <summary>Mixes every note into one loop of <see cref="LengthSamples"/> samples, unscaled.</summary>
+    public float[] Render()
+    {
+        var output = new float[LengthSamples];
+        float[] scratch = Array.Empty<float>();
+        try
+        {
+            foreach (var e in events)
+            {
+                int start = StepToSample(e.StartStep);
+                int gate = StepToSample(e.StartStep + e.LengthSteps) - start;
+                int total = gate + e.Instrument.TailSamples(SampleRate);
+                if (scratch.Length < total)
+                {
+                    if (scratch.Length > 0) ArrayPool<float>.Shared.Return(scratch);
+                    scratch = ArrayPool<float>.Shared.Rent(total);
+                }
+                var note = scratch.AsSpan(0, total);
+                e.Instrument.RenderInto(note, Notes.MidiToHz(e.Note), gate, e.Velocity, SampleRate, NoteSeed(e));
+                SignalMath.MixLooped(output, note, start);
+            }
+        }
+        finally
+        {
+            if (scratch.Length > 0) ArrayPool<float>.Shared.Return(scratch);
+        }
+        return output;
+    }
+
+    /// <summary>Renders the loop into a clip, scaled so its peak is <paramref name="normalizeTo"/> (or left as mixed, clipped at full scale, when null).</summary>
+    /// <param name="name">The clip's name.</param>
+    /// <param name="normalizeTo">Peak level of the result, 0..1, or null to keep the mixed levels.</param>
+    public AudioClip RenderClip(string name, float? normalizeTo = 0.8f)
+    {
+        var samples = Render();
+        if (normalizeTo is float peak) SignalMath.Normalize(samples, Math.Clamp(peak, 0f, 1f));
+        return AudioClip.FromSamples(name, samples, SampleRate);
+    }
+
+    // Each hit gets noise of its own, the same on every run whatever else is in the pattern.
+    static uint NoteSeed(in SequencerNote e)
+    {
+        uint h = e.Instrument.Seed * 0x9E3779B1u;
+        h ^= (uint)e.StartStep * 0x85EBCA77u;
+        h ^= (uint)e.Note * 0xC2B2AE3Du;
+        h ^= h >> 15;
+        return h == 0 ? 1u : h;
+    }
+}
