@@ -9,6 +9,8 @@ internal static class DefaultModules
         yield return new AudioModule();
         yield return new VisibilityModule();
         yield return new AdModule();
+        yield return new FrameTaskModule();
+        yield return new TweenModule();
         yield break;
     }
 }

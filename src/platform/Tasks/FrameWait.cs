@@ -1,0 +1,78 @@
+namespace Tolvern.Platform;
+
+/// <summary>One pending wait of the frame tasks, with the task that it ends.</summary>
+internal sealed class FrameWait
+{
+    public readonly FrameWaitKind Kind;
+    public readonly double Due;
+    public readonly Func<bool>? Condition;
+    public readonly Tween? Tween;
+    public readonly CancellationToken Token;
+    public readonly FrameTask Task = new();
+    public long Sequence;
+    public int Frame;
+
+    // Filled when the wait is found due: how long ago it became due (by its own clock), and how it ends.
+    public double DueAgo;
+    public bool Canceled;
+    public Exception? Failure;
+
+    public FrameWait(FrameWaitKind kind, double due, CancellationToken token)
+    {
+        Kind = kind;
+        Due = due;
+        Token = token;
+    }
+
+    public FrameWait(Func<bool> condition, CancellationToken token)
+    {
+        Kind = FrameWaitKind.Condition;
+        Condition = condition;
+        Token = token;
+    }
+
+    public FrameWait(Tween tween, CancellationToken token)
+    {
+        Kind = FrameWaitKind.Tween;
+        Tween = tween;
+        Token = token;
+    }
+
+    /// <summary>Works out whether the wait ends now, and how; false leaves it pending.</summary>
+    public bool CheckDue(double gameTime, double realTime)
+    {
+        if (Token.IsCancellationRequested)
+        {
+            Canceled = true;
+            DueAgo = 0;
+            return true;
+        }
+        switch (Kind)
+        {
+            case FrameWaitKind.GameTime:
+                DueAgo = gameTime - Due;
+                return DueAgo >= -1e-9;
+            case FrameWaitKind.RealTime:
+                DueAgo = realTime - Due;
+                return DueAgo >= -1e-9;
+            case FrameWaitKind.Tween:
+                DueAgo = 0;
+                return !Tween!.IsActive || Tween.IsComplete;
+            default:
+                DueAgo = 0;
+                try { return Condition!(); }
+                catch (Exception e)
+                {
+                    Failure = e;
+                    return true;
+                }
+        }
+    }
+
+    public void Finish()
+    {
+        if (Canceled) Task.TrySetCanceled(new OperationCanceledException(Token));
+        else if (Failure != null) Task.TrySetException(Failure);
+        else Task.TrySetSucceeded();
+    }
+}

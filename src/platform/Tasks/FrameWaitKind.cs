@@ -1,0 +1,10 @@
+namespace Tolvern.Platform;
+
+/// <summary>What a pending frame-task wait is waiting for.</summary>
+internal enum FrameWaitKind
+{
+    GameTime,
+    RealTime,
+    Condition,
+    Tween,
+}
