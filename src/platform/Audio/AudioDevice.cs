@@ -82,6 +82,32 @@ public static class AudioDevice
         IsAvailable = false;
     }
 
+    /// <summary>Voices the device holds, playing or idle.</summary>
+    internal static int VoiceCount => voices.Count;
+
+    /// <summary>Voices kept idle for reuse.</summary>
+    internal static int IdleVoiceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var stack in idleAliases.Values) n += stack.Count;
+            return n;
+        }
+    }
+
+    /// <summary>Voices the device is playing right now (one-shots included).</summary>
+    internal static int PlayingVoiceCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var v in voices)
+                if (v.IsPlayingOnDevice) n++;
+            return n;
+        }
+    }
+
     internal static void Track(AudioClip clip) => clipsWithDeviceData.Add(clip);
 
     internal static void Track(AudioVoice voice) => voices.Add(voice);
