@@ -20,6 +20,8 @@ public sealed class HeadlessHost
         else DeviceClock.UseSystemClock();
     }
 
+    bool quitRequested;
+
     public HostOptions Options { get; }
 
     /// <summary>The device clock of a run started with <see cref="HostOptions.ClockStart"/>.</summary>
@@ -38,8 +40,54 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
         {
             if (DeviceClock.Source == Clock) Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            FrameStats.BeginFrame();
+            AutoplayHooks.Tick();
             Engine.RunFrame(FrameTime, Draw);
+            FrameStats.EndFrame();
         }
+    }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>
+    /// Loads the start scene and runs it, as fast as it goes, for <see cref="HostOptions.MaxFrames"/>
+    /// frames; without a frame limit it runs in real time until <see cref="Quit"/> or Ctrl+C. Returns
+    /// the exit status.
+    /// </summary>
+    public int Run()
+    {
+        try { LoadScene(Options.StartScene); }
+        catch (ArgumentOutOfRangeException e)
+        {
+            DebugLog.Error(e.Message);
+            return 1;
+        }
+        AutoplayHooks.StartIfAsked();
+        ConsoleCancelEventHandler cancel = (_, e) => { e.Cancel = true; quitRequested = true; };
+        Console.CancelKeyPress += cancel;
+        try
+        {
+            var paced = System.Diagnostics.Stopwatch.StartNew();
+            for (long frame = 0; !quitRequested; frame++)
+            {
+                if (Options.MaxFrames is int limit && frame >= limit) break;
+                Step();
+                if (Options.MaxFrames == null)
+                {
+                    var ahead = TimeSpan.FromSeconds((frame + 1) * (double)FrameTime) - paced.Elapsed;
+                    if (ahead > TimeSpan.FromMilliseconds(1)) Thread.Sleep(ahead);
+                }
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= cancel;
+            try { Preferences.Save(); }
+            catch (Exception e) { DebugLog.Error("saving the preferences at exit failed: " + e); }
+            DebugLog.FlushToDisk();
+        }
+        return 0;
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>

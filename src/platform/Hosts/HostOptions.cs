@@ -15,7 +15,27 @@ public sealed class HostOptions
     /// <summary>The start of the device clock in a headless run; null keeps the system clock.</summary>
     public DateTime? ClockStart { get; set; }
 
+    /// <summary>Width of the headless screen, and of the window at start.</summary>
     public int ScreenWidth { get; set; } = 540;
 
+    /// <summary>Height of the headless screen, and of the window at start.</summary>
     public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>The scene loaded at start.</summary>
+    public int StartScene { get; set; }
+
+    /// <summary>Stop after this many frames with exit status 0; null runs until the window closes (or, headless, until interrupted).</summary>
+    public int? MaxFrames { get; set; }
+
+    /// <summary>Where to save the last frame as PNG (windowed host); null saves none.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Start in borderless full screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>4× multisampled edges. Costs about 2 ms a frame under a software renderer.</summary>
+    public bool Multisampling { get; set; } = true;
+
+    /// <summary>Wait for the display between frames; without it the host paces frames to the display's rate itself.</summary>
+    public bool VSync { get; set; } = true;
 }

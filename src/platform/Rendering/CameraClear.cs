@@ -9,6 +9,6 @@ public enum CameraClear
     /// <summary>The camera's <see cref="Camera.ClearColor"/>.</summary>
     SolidColor,
 
-    /// <summary>Only depth: draws over what earlier cameras drew.</summary>
-    DepthOnly,
+    /// <summary>Neither colour nor depth: draws into what earlier cameras left, sharing their depth.</summary>
+    None,
 }

@@ -157,13 +157,23 @@ public sealed class MeshBuilder
         AddQuad(Corner(-1, 1), Corner(1, 1), Corner(1, -1), Corner(-1, -1), color);
     }
 
-    /// <summary>A flat polygon (a triangle or a convex quad) wound so that it faces <paramref name="outward"/>.</summary>
+    /// <summary>
+    /// A flat bevel polygon (a triangle or a convex quad) wound so that it faces <paramref name="outward"/>.
+    /// Its texture coordinates all sit on the texture's bottom-left texel, so a face pattern (windows)
+    /// is not squeezed onto the thin bevels: they take the colour at the pattern's edge.
+    /// </summary>
     void AddFacing(Vector3[] corners, Vector3 outward, Color color)
     {
         var n = FaceNormal(corners[0], corners[1], corners[2]);
-        if (Vector3.Dot(n, outward) < 0) Array.Reverse(corners);
-        if (corners.Length == 3) AddTriangle(corners[0], corners[1], corners[2], color);
-        else AddQuad(corners[0], corners[1], corners[2], corners[3], color);
+        if (Vector3.Dot(n, outward) < 0)
+        {
+            Array.Reverse(corners);
+            n = -n;
+        }
+        int i = VertexCount;
+        foreach (var c in corners) AddVertex(c, n, Vector2.Zero, color);
+        AddTriangle(i, i + 1, i + 2);
+        if (corners.Length == 4) AddTriangle(i, i + 2, i + 3);
     }
 
     /// <summary>A flat rectangle in the xz plane facing +y, centred on <paramref name="center"/>, split into a grid of cells.</summary>

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// Per-frame figures of the loop: CPU milliseconds of a frame's work (input, the frame, drawing,
+/// up to but not including the wait for the display), bytes allocated on the main thread, and the
+/// peak working set. Hosts record a frame when <see cref="Enabled"/>; <see cref="ToJson"/> gives the
+/// one-line report of <c>--stats</c>.
+/// </summary>
+/// <remarks>
+/// The first <see cref="WarmupFrames"/> frames (scene building, just-in-time compilation, first
+/// uploads) are counted in "frames" but left out of the figures, once a run is long enough to
+/// have frames after them.
+/// </remarks>
+public static class FrameStats
+{
+    /// <summary>Frames at the start left out of the figures.</summary>
+    public const int WarmupFrames = 30;
+
+    static readonly List<float> milliseconds = new(4096);
+    static readonly List<long> allocated = new(4096);
+    static long frameStartTicks;
+    static long frameStartBytes;
+
+    /// <summary>Whether the hosts record frames; set by <c>--stats</c>.</summary>
+    public static bool Enabled { get; set; }
+
+    /// <summary>Frames recorded so far.</summary>
+    public static int Frames => milliseconds.Count;
+
+    /// <summary>
+    /// Extra members of the report, in insertion order after the standard ones. Values are written
+    /// as JSON (numbers, strings, arrays, dictionaries, plain records).
+    /// </summary>
+    public static Dictionary<string, object?> Extra { get; } = new();
+
+    /// <summary>Raised just before the report is made, so game code can fill <see cref="Extra"/> with its final figures.</summary>
+    public static event Action? Reporting;
+
+    /// <summary>Marks the start of a frame's work.</summary>
+    public static void BeginFrame()
+    {
+        if (!Enabled) return;
+        frameStartTicks = Stopwatch.GetTimestamp();
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Marks the end of a frame's work and records it.</summary>
+    public static void EndFrame()
+    {
+        if (!Enabled) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        double ms = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;
+        Record(ms, bytes);
+    }
+
+    /// <summary>Records one frame's figures directly.</summary>
+    public static void Record(double ms, long bytes)
+    {
+        milliseconds.Add((float)ms);
+        allocated.Add(bytes);
+    }
+
+    /// <summary>Forgets every recorded frame and extra member.</summary>
+    public static void Reset()
+    {
+        milliseconds.Clear();
+        allocated.Clear();
+        Extra.Clear();
+    }
+
+    /// <summary>Median, 99th percentile (nearest rank) and maximum of the frame times, and the mean bytes per frame, over the frames after the warm-up.</summary>
+    public static (double median, double p99, double max, double bytesPerFrame) Summary()
+    {
+        int skip = milliseconds.Count > 2 * WarmupFrames ? WarmupFrames : 0;
+        int n = milliseconds.Count - skip;
+        if (n <= 0) return (0, 0, 0, 0);
+        var sorted = milliseconds.GetRange(skip, n).ToArray();
+        Array.Sort(sorted);
+        double median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
+        double p99 = sorted[Math.Clamp((int)Math.Ceiling(0.99 * n) - 1, 0, n - 1)];
+        double bytes = 0;
+        for (int i = skip; i < allocated.Count; i++) bytes += allocated[i];
+        return (median, p99, sorted[n - 1], bytes / n);
+    }
+
+    /// <summary>The report as one JSON object: frames, medianMs, p99Ms, maxMs, bytesPerFrame, peakWorkingSetMB, then the extra members.</summary>
+    public static string ToJson()
+    {
+        try { Reporting?.Invoke(); }
+        catch (Exception e) { DebugLog.Error("a frame statistics reporter failed: " + e); }
+        var (median, p99, max, bytesPerFrame) = Summary();
+        double peakMb;
+        using (var self = Process.GetCurrentProcess()) peakMb = self.PeakWorkingSet64 / (1024.0 * 1024.0);
+        var sb = new StringBuilder();
+        sb.Append("{\"frames\":").Append(Frames.ToString(CultureInfo.InvariantCulture));
+        Append(sb, "medianMs", median, 3);
+        Append(sb, "p99Ms", p99, 3);
+        Append(sb, "maxMs", max, 3);
+        Append(sb, "bytesPerFrame", bytesPerFrame, 0);
+        Append(sb, "peakWorkingSetMB", peakMb, 1);
+        foreach (var (key, value) in Extra)
+        {
+            sb.Append(',').Append(JsonSerializer.Serialize(key)).Append(':');
+            sb.Append(value == null ? "null" : JsonSerializer.Serialize(value, value.GetType()));
+        }
+        return sb.Append('}').ToString();
+    }
+
+    static void Append(StringBuilder sb, string name, double value, int decimals) =>
+        sb.Append(",\"").Append(name).Append("\":").Append(Math.Round(value, decimals).ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+
+namespace Tolvern.Platform;
+
+/// <summary>The executable's command line, parsed. <see cref="Parse"/> never throws: a bad line gives <see cref="Error"/>.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>The autoplay modes the command line accepts.</summary>
+    public static readonly string[] AutoplayModes = { "perfect", "good", "random" };
+
+    public const string Usage = """
+        Usage: tolvern [options]
+
+          --data-dir DIR        keep saves and preferences in DIR (default: the user's data folder)
+          --seed N              make the run reproducible with seed N
+          --scene N             start in scene N (default 0)
+          --headless            run with no window and no sound, at 1/60 s a frame
+          --frames N            stop after N frames with exit status 0
+          --autoplay MODE       let the game play itself: perfect, good or random
+          --screenshot FILE     save the last frame as PNG (windowed only)
+          --stats               print frame-time and allocation figures as JSON at exit
+          --size WxH            window size in pixels (default 540x960)
+          --fullscreen          start in full screen
+          --no-msaa             draw without 4x multisampling (faster on software GL)
+          --verbose             echo the log to the console
+          --help                show this help
+          --version             show the version
+        """;
+
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public int Scene { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Autoplay { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Stats { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool Fullscreen { get; private set; }
+    public bool Multisampling { get; private set; } = true;
+    public bool Verbose { get; private set; }
+    public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    /// <summary>What was wrong with the command line, or null when it parsed.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>Reads the arguments; options take their value as the next argument or after '='.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                o.Error = $"{name} needs a value";
+                return null;
+            }
+            bool Flag()
+            {
+                if (inline != null) o.Error = $"{name} takes no value";
+                return inline == null;
+            }
+            switch (name)
+            {
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (o.DataDir is { Length: 0 }) o.Error = "--data-dir needs a folder";
+                    break;
+                case "--seed":
+                    if (Value() is { } seed) o.Seed = Int(o, name, seed, int.MinValue);
+                    break;
+                case "--scene":
+                    if (Value() is { } scene) o.Scene = Int(o, name, scene, 0) ?? 0;
+                    break;
+                case "--frames":
+                    if (Value() is { } frames) o.Frames = Int(o, name, frames, 1);
+                    break;
+                case "--autoplay":
+                    if (Value() is { } mode)
+                    {
+                        var m = mode.Trim().ToLowerInvariant();
+                        if (Array.IndexOf(AutoplayModes, m) < 0) o.Error = $"--autoplay takes perfect, good or random, not \"{mode}\"";
+                        else o.Autoplay = m;
+                    }
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (o.Screenshot is { Length: 0 }) o.Error = "--screenshot needs a file name";
+                    break;
+                case "--size":
+                    if (Value() is { } size) ParseSize(o, size);
+                    break;
+                case "--headless": if (Flag()) o.Headless = true; break;
+                case "--stats": if (Flag()) o.Stats = true; break;
+                case "--fullscreen": if (Flag()) o.Fullscreen = true; break;
+                case "--no-msaa": if (Flag()) o.Multisampling = false; break;
+                case "--verbose": if (Flag()) o.Verbose = true; break;
+                case "--help" or "-h": if (Flag()) o.Help = true; break;
+                case "--version": if (Flag()) o.Version = true; break;
+                default:
+                    o.Error = $"unknown option \"{arg}\"";
+                    break;
+            }
+        }
+        return o;
+    }
+
+    static int? Int(LaunchOptions o, string name, string text, int min)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
+        o.Error = min == int.MinValue ? $"{name} takes a whole number, not \"{text}\"" : $"{name} takes a whole number of at least {min}, not \"{text}\"";
+        return null;
+    }
+
+    static void ParseSize(LaunchOptions o, string text)
+    {
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+            w >= 90 && h >= 160 && w <= 16384 && h <= 16384)
+        {
+            o.Width = w;
+            o.Height = h;
+        }
+        else
+        {
+            o.Error = $"--size takes WIDTHxHEIGHT (at least 90x160), not \"{text}\"";
+        }
+    }
+
+    /// <summary>The host settings these options ask for.</summary>
+    public HostOptions ToHostOptions() => new()
+    {
+        Seed = Seed,
+        DataDir = DataDir,
+        ScreenWidth = Width,
+        ScreenHeight = Height,
+        StartScene = Scene,
+        MaxFrames = Frames,
+        ScreenshotPath = Headless ? null : Screenshot,
+        Fullscreen = Fullscreen,
+        Multisampling = Multisampling,
+    };
+}

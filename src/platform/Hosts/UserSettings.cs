@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// The player's desktop settings, kept apart from the game's saves in "settings.json" in the
+/// user's config folder: sound muted, and reduced motion (screen shake and the circle wipe become a
+/// gentle fade).
+/// </summary>
+public static class UserSettings
+{
+    /// <summary>The settings file's name inside the config folder.</summary>
+    public const string FileName = "settings.json";
+
+    sealed class Stored
+    {
+        public bool Muted { get; set; }
+        public bool ReducedMotion { get; set; }
+    }
+
+    /// <summary>Sound muted (M toggles it in the window).</summary>
+    public static bool Muted { get; set; }
+
+    /// <summary>Gentler motion: no screen shake, a fade in place of the circle wipe.</summary>
+    public static bool ReducedMotion { get; set; }
+
+    /// <summary>The folder of the file; null means the user's config folder.</summary>
+    public static string? Folder { get; set; }
+
+    public static string FilePath => Path.Combine(Folder ?? DataPaths.ConfigFolder, FileName);
+
+    /// <summary>Reads the file; a missing or unreadable file leaves the defaults (an unreadable one is logged).</summary>
+    public static void Load()
+    {
+        Muted = false;
+        ReducedMotion = false;
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+            if (stored == null) return;
+            Muted = stored.Muted;
+            ReducedMotion = stored.ReducedMotion;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            DebugLog.Error($"the settings file '{path}' could not be read, defaults used: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes the file (atomically); a failure is logged, never thrown.</summary>
+    public static void Save()
+    {
+        var path = FilePath;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var json = JsonSerializer.Serialize(new Stored { Muted = Muted, ReducedMotion = ReducedMotion },
+                new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
+            AtomicFile.WriteAllText(path, json + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"the settings file '{path}' could not be written: {e.Message}");
+        }
+    }
+}

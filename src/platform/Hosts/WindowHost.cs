@@ -1,0 +1,342 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// Runs the game in a resizable desktop window: a portrait 9:16 game view letterboxed inside it,
+/// the mouse acting as one finger, the keyboard fed to the game, sound on, frames at the display's
+/// rate. Desktop keys: Alt+Enter or F11 toggle full screen, F12 saves a screenshot to the pictures
+/// folder, M mutes and unmutes. Closing the window ends the run cleanly.
+/// </summary>
+public sealed unsafe class WindowHost
+{
+    const string Title = "Tolvern";
+    const int MinimisedSleepMs = 100;
+
+    readonly Action drawFrame;
+    readonly Action? drawUi;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    delegate* unmanaged<void> glFinish;
+    bool pointerDown;
+    Vector2 lastPointer = new(float.NaN);
+    bool quitRequested;
+    string? pendingScreenshot;
+    string? rayCaptureFolder;
+
+    public WindowHost(HostOptions? options = null)
+    {
+        Options = options ?? new HostOptions();
+        drawFrame = DrawFrame;
+        drawUi = FindUiDrawing();
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>The letterboxed game view inside the window, in window pixels.</summary>
+    public GameView View { get; private set; }
+
+    /// <summary>The host that is running, if any.</summary>
+    public static WindowHost? Current { get; private set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Ends the run after the current frame.</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Saves the game view as PNG at the end of the current frame's drawing.</summary>
+    public void SaveScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Opens the window, loads the start scene and runs frames until the window closes or the frame limit is reached; returns the exit status.</summary>
+    public int Run()
+    {
+        Current = this;
+        Engine.Reset();
+        if (Options.DataDir != null) DataPaths.SetDataFolder(Options.DataDir);
+        GameRandom.SetSeed(Options.Seed);
+        DeviceClock.UseSystemClock();
+        UserSettings.Load();
+        Console.CancelKeyPress += OnCancelKey;
+        try
+        {
+            if (!OpenWindow()) return 1;
+            AudioDevice.TryInitialize();
+            AudioDevice.Muted = UserSettings.Muted;
+            UpdateView();
+            try { Engine.LoadSceneNow(Options.StartScene); }
+            catch (ArgumentOutOfRangeException e)
+            {
+                DebugLog.Error(e.Message);
+                return 1;
+            }
+            AutoplayHooks.StartIfAsked();
+            Loop();
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancelKey;
+            Close();
+            Current = null;
+        }
+    }
+
+    void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        quitRequested = true;
+    }
+
+    bool OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (Options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(DebugLog.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+
+        // raylib answers F12 with a capture of its own, written to the working folder of the moment
+        // the window opened; open it from a scratch folder of ours and tidy that folder after F12.
+        string cwd = Environment.CurrentDirectory;
+        rayCaptureFolder = Path.Combine(Path.GetTempPath(), $"tolvern-captures-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(rayCaptureFolder);
+            Environment.CurrentDirectory = rayCaptureFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rayCaptureFolder = null;
+        }
+        try { Raylib.InitWindow(Math.Max(90, Options.ScreenWidth), Math.Max(160, Options.ScreenHeight), Title); }
+        finally { Environment.CurrentDirectory = cwd; }
+
+        if (!Raylib.IsWindowReady())
+        {
+            DebugLog.Error("the window could not be opened (is there a display?)");
+            return false;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game, not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        SceneRenderer.Initialize();
+        glFinish = LoadGlFinish();
+        return true;
+    }
+
+    void Loop()
+    {
+        long previousStart = clock.ElapsedTicks;
+        while (!quitRequested)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            long start = clock.ElapsedTicks;
+            float delta = (float)((start - previousStart) / (double)Stopwatch.Frequency);
+            previousStart = start;
+
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing to show: keep the game going at a low rate and spare the CPU.
+                Raylib.PollInputEvents();
+                Engine.RunFrame(delta);
+                FramesRun++;
+                if (Options.MaxFrames is int limit && FramesRun >= limit) break;
+                Thread.Sleep(MinimisedSleepMs);
+                continue;
+            }
+
+            FrameStats.BeginFrame();
+            UpdateView();
+            ReadInput();
+            HandleDesktopKeys();
+            AutoplayHooks.Tick();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Engine.RunFrame(delta, drawFrame);
+            FramesRun++;
+            Rlgl.DrawRenderBatchActive();
+            if (FrameStats.Enabled && glFinish != null) glFinish();
+            FrameStats.EndFrame();
+
+            bool lastFrame = Options.MaxFrames is int max && FramesRun >= max;
+            if (lastFrame && Options.ScreenshotPath != null) Capture(Options.ScreenshotPath);
+            bool rayCapture = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (pendingScreenshot != null)
+            {
+                Capture(pendingScreenshot);
+                pendingScreenshot = null;
+            }
+            Raylib.EndDrawing();
+            if (rayCapture) TidyRayCaptures();
+            if (lastFrame) return;
+
+            Pace(start);
+        }
+        // Closed by the player: the screenshot shows the scene as it was left.
+        if (Options.ScreenshotPath != null && Raylib.IsWindowReady())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            DrawFrame();
+            Rlgl.DrawRenderBatchActive();
+            Capture(Options.ScreenshotPath);
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>Without a working vsync the loop would spin; hold frames to the display's rate.</summary>
+    void Pace(long frameStart)
+    {
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (hz < 24 || hz > 480) hz = 60;
+        double interval = 1.0 / hz;
+        double spent = (clock.ElapsedTicks - frameStart) / (double)Stopwatch.Frequency;
+        double wait = interval - spent;
+        if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0005));
+    }
+
+    void UpdateView()
+    {
+        View = GameView.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(View.Width, View.Height);
+    }
+
+    void ReadInput()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var p = View.FromWindow(mouse);
+        if (p != lastPointer)
+        {
+            Input.InjectPointerMove(p);
+            lastPointer = p;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && View.Contains(mouse))
+        {
+            Input.InjectPointerDown(p);
+            pointerDown = true;
+        }
+        if (pointerDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            Input.InjectPointerUp(p);
+            pointerDown = false;
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.InjectWheel(wheel);
+        foreach (var (key, rl) in KeyMap.Pairs)
+        {
+            if (Raylib.IsKeyPressed(rl)) Input.InjectKeyDown(key);
+            if (Raylib.IsKeyReleased(rl)) Input.InjectKeyUp(key);
+        }
+    }
+
+    void HandleDesktopKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            pendingScreenshot = Path.Combine(DataPaths.PicturesFolder, $"tolvern-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            AudioDevice.Muted = !AudioDevice.Muted;
+            UserSettings.Muted = AudioDevice.Muted;
+            UserSettings.Save();
+            DebugLog.Info(AudioDevice.Muted ? "sound muted" : "sound on");
+        }
+    }
+
+    void DrawFrame()
+    {
+        var v = View;
+        SceneRenderer.Draw(v.X, v.Y, v.Width, v.Height);
+        if (drawUi == null) return;
+        // The interface draws in game-view pixels: shift raylib's 2D origin to the view's top left
+        // and keep the bars clean.
+        Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(v.X, v.Y), Vector2.Zero, 0f, 1f));
+        try { drawUi(); }
+        catch (Exception e) { DebugLog.Error("drawing the interface failed: " + e); }
+        finally
+        {
+            Raylib.EndMode2D();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>The interface layer's drawing call, once that layer exists in this build.</summary>
+    static Action? FindUiDrawing()
+    {
+        var method = typeof(WindowHost).Assembly.GetType("Tolvern.Platform.UiModule")
+            ?.GetMethod("DrawAll", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+        return method?.CreateDelegate<Action>();
+    }
+
+    /// <summary>Saves the game view of the frame being drawn (call after drawing, before the buffers swap).</summary>
+    void Capture(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib.LoadImageFromScreen();
+            var v = View;
+            if (v.Width != image.Width || v.Height != image.Height)
+                Raylib.ImageCrop(ref image, new Rectangle(v.X, v.Y, v.Width, v.Height));
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) DebugLog.Info("screenshot saved: " + full);
+            else DebugLog.Error("the screenshot could not be written to " + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            DebugLog.Error($"the screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    void TidyRayCaptures()
+    {
+        if (rayCaptureFolder == null) return;
+        try
+        {
+            foreach (var f in Directory.GetFiles(rayCaptureFolder, "screenshot*.png")) File.Delete(f);
+        }
+        catch (IOException) { }
+    }
+
+    void Close()
+    {
+        try { Preferences.Save(); }
+        catch (Exception e) { DebugLog.Error("saving the preferences at exit failed: " + e); }
+        AudioDevice.Shutdown();
+        if (Raylib.IsWindowReady())
+        {
+            SceneRenderer.Shutdown();
+            Raylib.CloseWindow();
+        }
+        if (rayCaptureFolder != null)
+        {
+            try { Directory.Delete(rayCaptureFolder, recursive: true); }
+            catch (IOException) { }
+        }
+        DebugLog.FlushToDisk();
+    }
+
+    /// <summary>glFinish, to time a frame until it is really drawn (a software renderer works after the calls return); null where GL cannot be found.</summary>
+    static delegate* unmanaged<void> LoadGlFinish()
+    {
+        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+            : new[] { "libGL.so.1", "libGL.so" };
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
+                return (delegate* unmanaged<void>)fn;
+        return null;
+    }
+}

@@ -1,0 +1,364 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// Draws every enabled camera's view of the scene into a rectangle of the window: the clear or
+/// sky, opaque meshes front to back, instanced batches, transparent meshes back to front, then
+/// particles as camera-facing quads in one batch. Only what a camera's view volume holds is drawn.
+/// </summary>
+/// <remarks>
+/// Matrices: we build left-handed view and projection matrices in the row-vector convention and
+/// hand raylib their transposes, which is its column-vector layout. Our triangles run clockwise seen
+/// from the front; GL's front faces are counter-clockwise, so the 3D pass culls GL's "front".
+/// </remarks>
+internal static unsafe class SceneRenderer
+{
+    const int CullFaceFront = 0;
+    const int CullFaceBack = 1;
+
+    sealed class Program
+    {
+        public RlShader Shader;
+        public RlMaterial Material;
+        public int TexTransform = -1;
+        public int SunDirection = -1, SunColor = -1, Ambient = -1, FogColor = -1, FogParams = -1, ViewPosition = -1;
+        public int SkyTop = -1, SkyHorizon = -1;
+    }
+
+    readonly record struct Item(MeshRenderer Renderer, float Distance);
+
+    static Program? lit, litInstanced, unlit, sky;
+    static Texture? dot;
+    static readonly List<Camera> cameras = new();
+    static readonly List<Item> skies = new();
+    static readonly List<Item> opaque = new();
+    static readonly List<Item> transparent = new();
+    static Matrix4x4[] instanceScratch = new Matrix4x4[256];
+    static readonly Material particleMaterial = new();
+
+    /// <summary>Mesh and instanced draw calls of the last frame.</summary>
+    public static int DrawCalls { get; private set; }
+
+    public static bool Initialized => lit != null;
+
+    /// <summary>Compiles the shaders; call once the window and its GL context exist.</summary>
+    public static void Initialize()
+    {
+        lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit", instanced: false);
+        litInstanced = Load(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, "lit instanced", instanced: true);
+        unlit = Load(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, "unlit", instanced: false);
+        sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky", instanced: false);
+        dot = MakeDot(32);
+    }
+
+    public static void Shutdown()
+    {
+        GpuResources.ReleaseAll();
+        foreach (var p in new[] { lit, litInstanced, unlit, sky })
+            if (p != null && p.Shader.Id != 0 && p.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(p.Shader);
+        lit = litInstanced = unlit = sky = null;
+    }
+
+    static Program Load(string vs, string fs, string name, bool instanced)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            DebugLog.Error($"the {name} shader did not compile; drawing with raylib's default shader");
+        if (instanced)
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return new Program
+        {
+            Shader = shader,
+            Material = material,
+            TexTransform = Raylib.GetShaderLocation(shader, "texTransform"),
+            SunDirection = Raylib.GetShaderLocation(shader, "sunDirection"),
+            SunColor = Raylib.GetShaderLocation(shader, "sunColor"),
+            Ambient = Raylib.GetShaderLocation(shader, "ambientColor"),
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor"),
+            FogParams = Raylib.GetShaderLocation(shader, "fogParams"),
+            ViewPosition = Raylib.GetShaderLocation(shader, "viewPosition"),
+            SkyTop = Raylib.GetShaderLocation(shader, "skyTop"),
+            SkyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon"),
+        };
+    }
+
+    static Texture MakeDot(int size)
+    {
+        var t = new Texture(size, size) { Repeat = false };
+        float c = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                t[x, y] = new Color(1, 1, 1, MathF.Min(1f, a * a * 2.2f));
+            }
+        return t;
+    }
+
+    /// <summary>Draws all cameras into the window rectangle (x, y from the top left, in framebuffer pixels).</summary>
+    public static void Draw(int x, int y, int width, int height)
+    {
+        if (lit == null) return;
+        DrawCalls = 0;
+        GpuResources.Sweep();
+        cameras.Clear();
+        foreach (var c in RenderRegistry.Cameras)
+            if (!c.IsDestroyed) cameras.Add(c);
+        // Stable by depth: equal depths keep the order they were enabled in.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+        foreach (var cam in cameras) DrawCamera(cam, x, y, width, height);
+    }
+
+    static void DrawCamera(Camera cam, int x, int y, int width, int height)
+    {
+        ClearView(cam, x, y, width, height);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        int framebufferHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport(x, framebufferHeight - (y + height), width, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.GlProjectionMatrix));
+        var view = cam.ViewMatrix;
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFaceFront);
+
+        var camPos = cam.Transform.Position;
+        SetFrameUniforms(camPos);
+        Collect(cam, camPos);
+
+        Rlgl.DisableDepthMask();
+        foreach (var item in skies) DrawRenderer(item.Renderer, sky!);
+        Rlgl.EnableDepthMask();
+        foreach (var item in opaque) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
+        DrawInstanced(cam);
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
+        DrawParticles(cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), framebufferHeight);
+    }
+
+    static void ClearView(Camera cam, int x, int y, int width, int height)
+    {
+        if (cam.Clear == CameraClear.None) return;
+        Raylib.BeginScissorMode(x, y, width, height);
+        var background = cam.Clear == CameraClear.SolidColor ? cam.ClearColor : RenderSettings.SkyColor;
+        Raylib.ClearBackground(ToRl(background));
+        if (cam.Clear == CameraClear.Sky)
+        {
+            var horizon = RenderSettings.SkyHorizonColor ?? RenderSettings.FogColor;
+            Raylib.DrawRectangleGradientV(x, y, width, height, ToRl(RenderSettings.SkyColor), ToRl(horizon));
+        }
+        Raylib.EndScissorMode();
+    }
+
+    static void SetFrameUniforms(Vector3 camPos)
+    {
+        var light = Light.Main;
+        var sunDir = light != null ? Vector3.Normalize(light.Direction) : -Vector3.UnitY;
+        var sunColor = light != null ? new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity : Vector3.Zero;
+        var amb = RenderSettings.AmbientColor;
+        var fog = RenderSettings.FogColor;
+        var fogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogEnabled ? 1f : 0f);
+        for (int i = 0; i < 2; i++)
+        {
+            var p = i == 0 ? lit! : litInstanced!;
+            SetVec3(p.Shader, p.SunDirection, sunDir);
+            SetVec3(p.Shader, p.SunColor, sunColor);
+            SetVec3(p.Shader, p.Ambient, new Vector3(amb.R, amb.G, amb.B));
+            SetVec3(p.Shader, p.FogColor, new Vector3(fog.R, fog.G, fog.B));
+            SetVec3(p.Shader, p.FogParams, fogParams);
+            SetVec3(p.Shader, p.ViewPosition, camPos);
+        }
+        var top = RenderSettings.SkyColor;
+        var horizon = RenderSettings.SkyHorizonColor ?? RenderSettings.FogColor;
+        SetVec3(sky!.Shader, sky.SkyTop, new Vector3(top.R, top.G, top.B));
+        SetVec3(sky.Shader, sky.SkyHorizon, new Vector3(horizon.R, horizon.G, horizon.B));
+    }
+
+    static void Collect(Camera cam, Vector3 camPos)
+    {
+        skies.Clear();
+        opaque.Clear();
+        transparent.Clear();
+        var frustum = cam.Frustum;
+        foreach (var r in RenderRegistry.Renderers)
+        {
+            var material = r.SharedMaterial;
+            if (material == null || r.Mesh == null || !cam.SeesLayer(r.Owner.Layer)) continue;
+            var b = r.Bounds;
+            if (!frustum.Intersects(b)) continue;
+            float d = Vector3.DistanceSquared(camPos, b.Center);
+            if (material.Shader == "Sky") skies.Add(new Item(r, d));
+            else if (material.Transparent) transparent.Add(new Item(r, d));
+            else opaque.Add(new Item(r, d));
+        }
+        // Near first lets the depth test skip hidden pixels; see-through surfaces go far first.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    static Program ProgramFor(Material? material) => material?.Shader switch
+    {
+        "Unlit" or "CircleWipe" => unlit!,
+        "Sky" => sky!,
+        _ => lit!,
+    };
+
+    static void DrawRenderer(MeshRenderer r, Program program)
+    {
+        var material = r.SharedMaterial!;
+        if (!GpuResources.TryGetMesh(r.Mesh!, instanced: false, out var mesh)) return;
+        var rlMaterial = Prepare(program, material, Color.White);
+        Raylib.DrawMesh(mesh, rlMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        DrawCalls++;
+    }
+
+    static RlMaterial Prepare(Program program, Material material, Color tint)
+    {
+        var rl = program.Material;
+        rl.Maps[0].Texture = material.MainTexture != null ? GpuResources.GetTexture(material.MainTexture) : DefaultTexture();
+        rl.Maps[0].Color = ToRl(material.Color * tint);
+        var s = material.MainTextureScale;
+        var o = material.MainTextureOffset;
+        if (program.TexTransform >= 0)
+            Raylib.SetShaderValue(program.Shader, program.TexTransform, new Vector4(s.X, s.Y, o.X, o.Y), ShaderUniformDataType.Vec4);
+        return rl;
+    }
+
+    static void DrawInstanced(Camera cam)
+    {
+        var frustum = cam.Frustum;
+        foreach (var batch in RenderRegistry.Instanced)
+        {
+            if (batch.Mesh == null || batch.Material == null || batch.Matrices.Count == 0 || !cam.SeesLayer(batch.Owner.Layer)) continue;
+            if (!frustum.Intersects(batch.Bounds)) continue;
+            if (!GpuResources.TryGetMesh(batch.Mesh, instanced: true, out var mesh)) continue;
+            var list = batch.Matrices;
+            if (instanceScratch.Length < list.Count) instanceScratch = new Matrix4x4[Math.Max(list.Count, instanceScratch.Length * 2)];
+            for (int i = 0; i < list.Count; i++) instanceScratch[i] = Matrix4x4.Transpose(list[i]);
+            if (batch.Material.Transparent) Rlgl.DisableDepthMask();
+            var rl = Prepare(litInstanced!, batch.Material, Color.White);
+            Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, list.Count);
+            if (batch.Material.Transparent) Rlgl.EnableDepthMask();
+            DrawCalls++;
+        }
+    }
+
+    static void DrawParticles(Camera cam)
+    {
+        var systems = RenderRegistry.ParticleSystems;
+        if (systems.Count == 0) return;
+        var rot = cam.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var frustum = cam.Frustum;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var ps in systems)
+        {
+            if (ps.ParticleCount == 0 || !cam.SeesLayer(ps.Owner.Layer)) continue;
+            if (ps.RenderMesh != null)
+            {
+                DrawMeshParticles(ps, frustum);
+                continue;
+            }
+            var tex = GpuResources.GetTexture(ps.Texture ?? dot!);
+            if (ps.Additive) Raylib.BeginBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var p in ps.Particles)
+            {
+                var (size, color) = ps.Appearance(p);
+                if (color.A <= 0.003f || size <= 0) continue;
+                float half = size * 0.5f;
+                if (!frustum.Intersects(new Bounds(p.Position, new Vector3(half)))) continue;
+                var (sin, cos) = MathF.SinCos(p.Rotation * MathUtil.Deg2Rad);
+                var r = (right * cos + up * sin) * half;
+                var u = (up * cos - right * sin) * half;
+                var (cr, cg, cb, ca) = color.ToBytes();
+                Rlgl.Color4ub(cr, cg, cb, ca);
+                Vertex(p.Position - r + u, 0, 0);
+                Vertex(p.Position - r - u, 0, 1);
+                Vertex(p.Position + r - u, 1, 1);
+                Vertex(p.Position + r + u, 1, 0);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            if (ps.Additive) Raylib.EndBlendMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static void DrawMeshParticles(ParticleSystem ps, Frustum frustum)
+    {
+        if (!GpuResources.TryGetMesh(ps.RenderMesh!, instanced: true, out var mesh)) return;
+        var particles = ps.Particles;
+        if (instanceScratch.Length < particles.Length) instanceScratch = new Matrix4x4[Math.Max(particles.Length, instanceScratch.Length * 2)];
+        int n = 0;
+        foreach (ref readonly var p in particles)
+        {
+            var (size, _) = ps.Appearance(p);
+            if (!frustum.Intersects(new Bounds(p.Position, new Vector3(size)))) continue;
+            var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(p.Rotation * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
+            instanceScratch[n++] = Matrix4x4.Transpose(m);
+        }
+        if (n == 0) return;
+        Rlgl.EnableBackfaceCulling();
+        particleMaterial.Color = ps.StartColor;
+        var rl = Prepare(litInstanced!, particleMaterial, Color.White);
+        Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, n);
+        Rlgl.DisableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    static RlTexture DefaultTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    static void SetVec3(RlShader shader, int location, Vector3 value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec3);
+    }
+
+    public static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}
