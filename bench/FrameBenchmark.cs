@@ -6,13 +6,15 @@ using Tolvern.Platform;
 namespace Tolvern.Bench;
 
 /// <summary>
-/// One headless frame of a busy scene: 2,000 objects moving every frame and 50 running routines.
+/// One headless frame of a busy scene: 2,000 objects moving every frame, 200 running tweens and 50
+/// running routines.
 /// The steady state should allocate nothing in the engine's own code.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
     public const int ObjectCount = 2000;
+    public const int TweenCount = 200;
     public const int RoutineCount = 50;
 
     HeadlessHost host = null!;
@@ -20,13 +22,13 @@ public class FrameBenchmark
     /// <summary>Bobs and turns its object a little every frame.</summary>
     sealed class Mover : Component
     {
-        public float phase;
+        public float Phase;
 
         protected internal override void OnUpdate()
         {
-            phase += Time.DeltaTime;
+            Phase += Time.DeltaTime;
             var p = Transform.LocalPosition;
-            Transform.LocalPosition = new Vector3(p.X, MathF.Sin(phase) * 0.5f, p.Z);
+            Transform.LocalPosition = new Vector3(p.X, MathF.Sin(Phase) * 0.5f, p.Z);
             Transform.Rotate(new Vector3(0, 30f * Time.DeltaTime, 0));
         }
     }
@@ -37,13 +39,13 @@ public class FrameBenchmark
         // Yielding the same wait object again is allowed and keeps the steady state free of garbage.
         static readonly WaitSeconds shortWait = new(0.1f);
 
-        public int ticks;
+        public int Ticks;
 
         public IEnumerator EveryFrame()
         {
             while (true)
             {
-                ticks++;
+                Ticks++;
                 yield return null;
             }
         }
@@ -52,7 +54,7 @@ public class FrameBenchmark
         {
             while (true)
             {
-                ticks++;
+                Ticks++;
                 yield return shortWait;
             }
         }
@@ -67,7 +69,14 @@ public class FrameBenchmark
         {
             var obj = new SceneObject("mover " + i, root.Transform);
             obj.Transform.LocalPosition = new Vector3(i % 50, 0, i / 50);
-            obj.AddComponent<Mover>().phase = i * 0.01f;
+            obj.AddComponent<Mover>().Phase = i * 0.01f;
+        }
+        // Endless back-and-forth moves, so all of them are still running in the measured frames.
+        for (int i = 0; i < TweenCount; i++)
+        {
+            var obj = new SceneObject("tweened " + i, root.Transform);
+            obj.Transform.Position = new Vector3(i % 20, 5, i / 20);
+            obj.Transform.MoveTo(new Vector3(i % 20, 8, i / 20), 0.5f + i * 0.01f).SetLoops(-1, LoopType.Yoyo);
         }
         var routines = new SceneObject("routines").AddComponent<RoutineHost>();
         for (int i = 0; i < RoutineCount; i++)

@@ -8,9 +8,9 @@ public class InputTests
 {
     sealed class PointerLog : Component
     {
-        public readonly List<(bool pressed, bool released, bool held, int touches, TouchPhase? phase, Vector2 position)> frames = new();
+        public readonly List<(bool pressed, bool released, bool held, int touches, TouchPhase? phase, Vector2 position)> Frames = new();
 
-        protected internal override void OnUpdate() => frames.Add((Input.PointerPressed, Input.PointerReleased, Input.PointerHeld,
+        protected internal override void OnUpdate() => Frames.Add((Input.PointerPressed, Input.PointerReleased, Input.PointerHeld,
             Input.TouchCount, Input.TouchCount > 0 ? Input.GetTouch(0).Phase : null, Input.PointerPosition));
     }
 
@@ -20,7 +20,7 @@ public class InputTests
         var host = new HeadlessHost();
         var log = new SceneObject("pointer").AddComponent<PointerLog>();
         host.Step();
-        log.frames.Clear();
+        log.Frames.Clear();
         var at = new Vector2(270, 480);
 
         host.Click(at);
@@ -31,7 +31,7 @@ public class InputTests
             (true, false, true, 1, TouchPhase.Began, at),
             (false, true, false, 1, TouchPhase.Ended, at),
             (false, false, false, 0, null, at),
-        }, log.frames);
+        }, log.Frames);
     }
 
     [Fact]
@@ -40,14 +40,14 @@ public class InputTests
         var host = new HeadlessHost();
         var log = new SceneObject("pointer").AddComponent<PointerLog>();
         host.Step();
-        log.frames.Clear();
+        log.Frames.Clear();
 
         Input.InjectClick(new Vector2(10, 10));
         Input.InjectClick(new Vector2(20, 20));
         host.Step(5);
 
-        Assert.Equal(new[] { true, false, true, false, false }, log.frames.Select(f => f.pressed));
-        Assert.Equal(new[] { false, true, false, true, false }, log.frames.Select(f => f.released));
-        Assert.Equal(new Vector2(20, 20), log.frames[2].position);
+        Assert.Equal(new[] { true, false, true, false, false }, log.Frames.Select(f => f.pressed));
+        Assert.Equal(new[] { false, true, false, true, false }, log.Frames.Select(f => f.released));
+        Assert.Equal(new Vector2(20, 20), log.Frames[2].position);
     }
 }

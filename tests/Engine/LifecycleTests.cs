@@ -10,13 +10,13 @@ public class LifecycleTests
     /// <summary>Notes its creation and first-frame calls; in its creation call it looks for an object built after it.</summary>
     class Recorder : Component
     {
-        public string lookFor = "";
-        public bool foundAtCreation;
+        public string LookFor = "";
+        public bool FoundAtCreation;
 
         protected internal override void OnCreate()
         {
             calls.Add("create " + Name);
-            if (lookFor.Length > 0) foundAtCreation = SceneObject.Find(lookFor) != null;
+            if (LookFor.Length > 0) FoundAtCreation = SceneObject.Find(LookFor) != null;
         }
 
         protected internal override void OnStart() => calls.Add("start " + Name);
@@ -45,7 +45,7 @@ public class LifecycleTests
         Scenes.Register(40, "creation order", _ =>
         {
             first = new SceneObject("a").AddComponent<Plain>();
-            first.lookFor = "c";
+            first.LookFor = "c";
             var b = new SceneObject("b");
             b.AddComponent<Plain>();
             new SceneObject("c", b.Transform).AddComponent<Plain>();
@@ -53,7 +53,7 @@ public class LifecycleTests
 
         host.LoadScene(40);
         Assert.Equal(new[] { "create a", "create b", "create c" }, calls);
-        Assert.True(first!.foundAtCreation, "an object's creation call must see every object of its scene");
+        Assert.True(first!.FoundAtCreation, "an object's creation call must see every object of its scene");
 
         host.Step();
         Assert.Equal(new[] { "create a", "create b", "create c", "start a", "start b", "start c" }, calls);
@@ -85,37 +85,37 @@ public class LifecycleTests
 
     sealed class Destroyer : Component
     {
-        public SceneObject? target;
-        public bool twice;
+        public SceneObject? Target;
+        public bool Twice;
 
         protected internal override void OnUpdate()
         {
-            if (target == null) return;
-            SceneObject.Destroy(target);
-            if (twice) SceneObject.Destroy(target);
-            target = null;
+            if (Target == null) return;
+            SceneObject.Destroy(Target);
+            if (Twice) SceneObject.Destroy(Target);
+            Target = null;
         }
     }
 
     sealed class Watcher : Component
     {
-        public SceneObject? watched;
-        public bool existedInLateFrame;
+        public SceneObject? Watched;
+        public bool ExistedInLateFrame;
 
         protected internal override void OnLateUpdate()
         {
-            if (watched != null) existedInLateFrame = watched.Exists();
+            if (Watched != null) ExistedInLateFrame = Watched.Exists();
         }
     }
 
     sealed class Counted : Component
     {
-        public int destroyed;
-        public int disabled;
+        public int Destroyed;
+        public int Disabled;
 
-        protected internal override void OnDisable() => disabled++;
+        protected internal override void OnDisable() => Disabled++;
 
-        protected internal override void OnDestroy() => destroyed++;
+        protected internal override void OnDestroy() => Destroyed++;
     }
 
     [Fact]
@@ -126,24 +126,24 @@ public class LifecycleTests
         var counted = target.AddComponent<Counted>();
         var child = new SceneObject("child", target.Transform).AddComponent<Counted>();
         var control = new SceneObject("control");
-        control.AddComponent<Watcher>().watched = target;
+        control.AddComponent<Watcher>().Watched = target;
         var destroyer = control.AddComponent<Destroyer>();
         host.Step();
 
-        destroyer.target = target;
-        destroyer.twice = true;
+        destroyer.Target = target;
+        destroyer.Twice = true;
         host.Step();
 
-        Assert.True(control.GetComponent<Watcher>()!.existedInLateFrame);
+        Assert.True(control.GetComponent<Watcher>()!.ExistedInLateFrame);
         Assert.False(target.Exists());
         Assert.False(child.Exists());
         Assert.Null(SceneObject.Find("target"));
-        Assert.Equal((1, 1), (counted.destroyed, counted.disabled));
-        Assert.Equal(1, child.destroyed);
+        Assert.Equal((1, 1), (counted.Destroyed, counted.Disabled));
+        Assert.Equal(1, child.Destroyed);
 
         SceneObject.Destroy(target);
         host.Step();
-        Assert.Equal(1, counted.destroyed);
+        Assert.Equal(1, counted.Destroyed);
     }
 
     [Fact]
@@ -156,39 +156,39 @@ public class LifecycleTests
 
         SceneObject.DestroyImmediate(target);
 
-        Assert.Equal(1, counted.destroyed);
+        Assert.Equal(1, counted.Destroyed);
         Assert.False(target.Exists());
         Assert.Null(SceneObject.Find("target"));
         host.Step();
-        Assert.Equal(1, counted.destroyed);
+        Assert.Equal(1, counted.Destroyed);
     }
 
     static int keptAcrossLoads;
 
     sealed class Keeper : Component
     {
-        public int creations;
+        public int Creations;
 
         protected internal override void OnCreate()
         {
-            creations++;
+            Creations++;
             SceneObject.DontDestroyOnLoad(Owner);
         }
     }
 
     sealed class Loader : Component
     {
-        public int load = -1;
-        public int activeInLateFrame = -1;
+        public int Load = -1;
+        public int ActiveInLateFrame = -1;
 
         protected internal override void OnUpdate()
         {
-            if (load < 0) return;
-            Scenes.Load(load);
-            load = -1;
+            if (Load < 0) return;
+            Scenes.Load(Load);
+            Load = -1;
         }
 
-        protected internal override void OnLateUpdate() => activeInLateFrame = Scenes.ActiveBuildIndex;
+        protected internal override void OnLateUpdate() => ActiveInLateFrame = Scenes.ActiveBuildIndex;
     }
 
     [Fact]
@@ -210,18 +210,18 @@ public class LifecycleTests
         host.Step();
         keptAcrossLoads = 12345;
 
-        loader!.load = 43;
+        loader!.Load = 43;
         host.Step();
 
         // The load asked for during the frame happens at its end.
-        Assert.Equal(42, loader.activeInLateFrame);
+        Assert.Equal(42, loader.ActiveInLateFrame);
         Assert.Equal(43, Scenes.ActiveBuildIndex);
         Assert.NotNull(SceneObject.Find("newcomer"));
         Assert.Same(keeper!.Owner, SceneObject.Find("keeper"));
         Assert.NotNull(SceneObject.Find("keeper child"));
         Assert.Null(SceneObject.Find("ordinary"));
-        Assert.Equal(1, ordinary!.destroyed);
-        Assert.Equal(1, keeper.creations);
+        Assert.Equal(1, ordinary!.Destroyed);
+        Assert.Equal(1, keeper.Creations);
         Assert.Equal(12345, keptAcrossLoads);
     }
 
@@ -232,9 +232,9 @@ public class LifecycleTests
 
     sealed class Ticker : Component
     {
-        public int updates;
+        public int Updates;
 
-        protected internal override void OnUpdate() => updates++;
+        protected internal override void OnUpdate() => Updates++;
     }
 
     [Fact]
@@ -256,6 +256,6 @@ public class LifecycleTests
         {
             DebugLog.StopCapture();
         }
-        Assert.Equal((2, 2), (before.updates, after.updates));
+        Assert.Equal((2, 2), (before.Updates, after.Updates));
     }
 }

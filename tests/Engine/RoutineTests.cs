@@ -9,18 +9,18 @@ public class RoutineTests
     /// <summary>Runs routines handed to it and notes the frame calls they interleave with.</summary>
     sealed class Runner : Component
     {
-        public readonly List<string> log = new();
-        public bool logPhysics;
-        public int physicsCalls;
+        public readonly List<string> Log = new();
+        public bool LogPhysics;
+        public int PhysicsCalls;
 
-        protected internal override void OnUpdate() => log.Add($"update {Time.FrameCount}");
+        protected internal override void OnUpdate() => Log.Add($"update {Time.FrameCount}");
 
-        protected internal override void OnLateUpdate() => log.Add($"late {Time.FrameCount}");
+        protected internal override void OnLateUpdate() => Log.Add($"late {Time.FrameCount}");
 
         protected internal override void OnPhysicsStep()
         {
-            physicsCalls++;
-            if (logPhysics) log.Add($"physics {Time.FrameCount}");
+            PhysicsCalls++;
+            if (LogPhysics) Log.Add($"physics {Time.FrameCount}");
         }
     }
 
@@ -29,7 +29,7 @@ public class RoutineTests
         var host = new HeadlessHost();
         var runner = new SceneObject("runner").AddComponent<Runner>();
         host.Step(); // past the first-frame call, so frame calls are steady
-        runner.log.Clear();
+        runner.Log.Clear();
         return (host, runner);
     }
 
@@ -39,17 +39,17 @@ public class RoutineTests
         var (host, runner) = Setup();
         IEnumerator Steps()
         {
-            runner.log.Add($"first {Time.FrameCount}");
+            runner.Log.Add($"first {Time.FrameCount}");
             yield return null;
-            runner.log.Add($"second {Time.FrameCount}");
+            runner.Log.Add($"second {Time.FrameCount}");
         }
 
         var routine = runner.StartRoutine(Steps());
-        Assert.Equal(new[] { "first 1" }, runner.log);
+        Assert.Equal(new[] { "first 1" }, runner.Log);
         Assert.True(routine.IsRunning);
 
         host.Step();
-        Assert.Equal(new[] { "first 1", "update 2", "second 2", "late 2" }, runner.log);
+        Assert.Equal(new[] { "first 1", "update 2", "second 2", "late 2" }, runner.Log);
         Assert.False(routine.IsRunning);
     }
 
@@ -85,15 +85,15 @@ public class RoutineTests
     public void Waiting_for_the_end_of_the_frame_resumes_after_drawing_in_the_same_frame()
     {
         var (host, runner) = Setup();
-        host.Draw = () => runner.log.Add($"draw {Time.FrameCount}");
+        host.Draw = () => runner.Log.Add($"draw {Time.FrameCount}");
         IEnumerator Steps()
         {
             yield return null;
-            runner.log.Add($"resumed {Time.FrameCount}");
+            runner.Log.Add($"resumed {Time.FrameCount}");
             yield return WaitEndOfFrame.Instance;
-            runner.log.Add($"end of frame {Time.FrameCount}");
+            runner.Log.Add($"end of frame {Time.FrameCount}");
             yield return WaitEndOfFrame.Instance;
-            runner.log.Add($"end of frame {Time.FrameCount}");
+            runner.Log.Add($"end of frame {Time.FrameCount}");
         }
         runner.StartRoutine(Steps());
 
@@ -102,21 +102,21 @@ public class RoutineTests
         {
             "update 2", "resumed 2", "late 2", "draw 2", "end of frame 2",
             "update 3", "late 3", "draw 3", "end of frame 3",
-        }, runner.log);
+        }, runner.Log);
     }
 
     [Fact]
     public void The_fixed_step_is_two_hundredths_of_game_time_and_a_physics_wait_resumes_right_after_one()
     {
         var (host, runner) = Setup();
-        runner.physicsCalls = 0;
+        runner.PhysicsCalls = 0;
         host.Step(60);
-        Assert.Equal(50, runner.physicsCalls);
+        Assert.Equal(50, runner.PhysicsCalls);
 
         Time.TimeScale = 0.5f;
-        runner.physicsCalls = 0;
+        runner.PhysicsCalls = 0;
         host.Step(60);
-        Assert.Equal(25, runner.physicsCalls);
+        Assert.Equal(25, runner.PhysicsCalls);
 
         Time.TimeScale = 1f;
         var resumedAfter = new List<double>();
@@ -126,21 +126,21 @@ public class RoutineTests
             {
                 yield return WaitPhysicsStep.Instance;
                 resumedAfter.Add(Time.FixedTime);
-                runner.log.Add($"resumed {Time.FrameCount}");
+                runner.Log.Add($"resumed {Time.FrameCount}");
             }
         }
         double fixedAtStart = Time.FixedTime;
-        runner.logPhysics = true;
-        runner.log.Clear();
+        runner.LogPhysics = true;
+        runner.Log.Clear();
         runner.StartRoutine(Steps());
         host.Step(3);
 
         // One resumption per step, each after the step's physics calls and before the frame's update.
         Assert.Equal(new[] { 0.02, 0.04, 0.06 }, resumedAfter.Select(t => Math.Round(t - fixedAtStart, 6)));
-        int firstResume = runner.log.IndexOf(runner.log.First(l => l.StartsWith("resumed")));
-        Assert.StartsWith("physics", runner.log[firstResume - 1]);
-        var frame = runner.log[firstResume].Split(' ')[1];
-        Assert.True(runner.log.IndexOf($"update {frame}") > firstResume);
+        int firstResume = runner.Log.IndexOf(runner.Log.First(l => l.StartsWith("resumed")));
+        Assert.StartsWith("physics", runner.Log[firstResume - 1]);
+        var frame = runner.Log[firstResume].Split(' ')[1];
+        Assert.True(runner.Log.IndexOf($"update {frame}") > firstResume);
     }
 
     [Fact]
@@ -169,22 +169,22 @@ public class RoutineTests
         var (host, runner) = Setup();
         IEnumerator Inner()
         {
-            runner.log.Add($"inner a {Time.FrameCount}");
+            runner.Log.Add($"inner a {Time.FrameCount}");
             yield return null;
-            runner.log.Add($"inner b {Time.FrameCount}");
+            runner.Log.Add($"inner b {Time.FrameCount}");
         }
         IEnumerator Outer()
         {
-            runner.log.Add($"outer a {Time.FrameCount}");
+            runner.Log.Add($"outer a {Time.FrameCount}");
             yield return Inner();
-            runner.log.Add($"outer b {Time.FrameCount}");
+            runner.Log.Add($"outer b {Time.FrameCount}");
         }
         runner.StartRoutine(Outer());
-        Assert.Equal(new[] { "outer a 1", "inner a 1" }, runner.log);
+        Assert.Equal(new[] { "outer a 1", "inner a 1" }, runner.Log);
 
-        runner.log.Clear();
+        runner.Log.Clear();
         host.Step();
-        Assert.Equal(new[] { "update 2", "inner b 2", "outer b 2", "late 2" }, runner.log);
+        Assert.Equal(new[] { "update 2", "inner b 2", "outer b 2", "late 2" }, runner.Log);
     }
 
     [Fact]

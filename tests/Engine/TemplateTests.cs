@@ -8,29 +8,29 @@ public class TemplateTests
 {
     sealed class Calls : Component
     {
-        public int created, started, updated;
+        public int Created, Started, Updated;
 
-        protected internal override void OnCreate() => created++;
+        protected internal override void OnCreate() => Created++;
 
-        protected internal override void OnStart() => started++;
+        protected internal override void OnStart() => Started++;
 
-        protected internal override void OnUpdate() => updated++;
+        protected internal override void OnUpdate() => Updated++;
     }
 
     sealed class Holder : Component
     {
-        public int number = 3;
-        public string label = "block";
-        public int[] values = { 1, 2, 3 };
-        public List<int> list = new() { 4, 5 };
-        public SceneObject? child;
-        public Transform? childTransform;
-        public Calls? sibling;
-        public Calls? childComponent;
-        public SceneObject[] children = Array.Empty<SceneObject>();
-        public List<Transform> childTransforms = new();
-        public SceneObject? self;
-        public SceneObject? outside;
+        public int Number = 3;
+        public string Label = "block";
+        public int[] Values = { 1, 2, 3 };
+        public List<int> List = new() { 4, 5 };
+        public SceneObject? Child;
+        public Transform? ChildTransform;
+        public Calls? Sibling;
+        public Calls? ChildComponent;
+        public SceneObject[] Children = Array.Empty<SceneObject>();
+        public List<Transform> ChildTransforms = new();
+        public SceneObject? Self;
+        public SceneObject? Outside;
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public class TemplateTests
         Assert.True(child.IsTemplate);
         Assert.Null(template.Scene);
         Assert.Null(SceneObject.Find("cube", includeInactive: true));
-        Assert.Equal((0, 0, 0), (calls.created, calls.started, calls.updated));
-        Assert.Equal((0, 0, 0), (childCalls.created, childCalls.started, childCalls.updated));
+        Assert.Equal((0, 0, 0), (calls.Created, calls.Started, calls.Updated));
+        Assert.Equal((0, 0, 0), (childCalls.Created, childCalls.Started, childCalls.Updated));
         // A template can still be inspected.
         Assert.Equal(new[] { calls, childCalls }, template.GetComponentsInChildren<Calls>(includeInactive: true));
     }
@@ -69,14 +69,14 @@ public class TemplateTests
         var childA = new SceneObject("a", template.Transform);
         var childB = new SceneObject("b", template.Transform);
         childB.Transform.LocalPosition = new Vector3(0, 5, 0);
-        holder.child = childA;
-        holder.childTransform = childB.Transform;
-        holder.sibling = sibling;
-        holder.childComponent = childB.AddComponent<Calls>();
-        holder.children = new[] { childA, childB };
-        holder.childTransforms.Add(childB.Transform);
-        holder.self = template;
-        holder.outside = sceneObject;
+        holder.Child = childA;
+        holder.ChildTransform = childB.Transform;
+        holder.Sibling = sibling;
+        holder.ChildComponent = childB.AddComponent<Calls>();
+        holder.Children = new[] { childA, childB };
+        holder.ChildTransforms.Add(childB.Transform);
+        holder.Self = template;
+        holder.Outside = sceneObject;
 
         var instance = SceneObject.Instantiate(template);
         var copy = instance.GetComponent<Holder>()!;
@@ -87,31 +87,31 @@ public class TemplateTests
         Assert.False(instance.IsTemplate);
         Assert.Equal(new Vector3(1, 2, 3), instance.Transform.Position);
         Assert.Equal(new Vector3(1, 7, 3), copyB.Transform.Position);
-        Assert.Equal((3, "block"), (copy.number, copy.label));
-        Assert.Same(copyA, copy.child);
-        Assert.Same(copyB.Transform, copy.childTransform);
-        Assert.Same(instance.GetComponent<Calls>(), copy.sibling);
-        Assert.Same(copyB.GetComponent<Calls>(), copy.childComponent);
-        Assert.Equal(new[] { copyA, copyB }, copy.children);
-        Assert.Same(copyB.Transform, Assert.Single(copy.childTransforms));
-        Assert.Same(instance, copy.self);
-        Assert.Same(sceneObject, copy.outside);
-        Assert.Equal(1, instance.GetComponent<Calls>()!.created);
+        Assert.Equal((3, "block"), (copy.Number, copy.Label));
+        Assert.Same(copyA, copy.Child);
+        Assert.Same(copyB.Transform, copy.ChildTransform);
+        Assert.Same(instance.GetComponent<Calls>(), copy.Sibling);
+        Assert.Same(copyB.GetComponent<Calls>(), copy.ChildComponent);
+        Assert.Equal(new[] { copyA, copyB }, copy.Children);
+        Assert.Same(copyB.Transform, Assert.Single(copy.ChildTransforms));
+        Assert.Same(instance, copy.Self);
+        Assert.Same(sceneObject, copy.Outside);
+        Assert.Equal(1, instance.GetComponent<Calls>()!.Created);
 
-        copy.values[0] = 99;
-        copy.list.Add(6);
-        copy.children[0] = sceneObject;
-        copy.number = 7;
-        Assert.Equal(new[] { 1, 2, 3 }, holder.values);
-        Assert.Equal(new[] { 4, 5 }, holder.list);
-        Assert.Same(childA, holder.children[0]);
-        Assert.Equal(3, holder.number);
-        Assert.Same(childA, holder.child);
-        Assert.Equal(0, sibling.created);
+        copy.Values[0] = 99;
+        copy.List.Add(6);
+        copy.Children[0] = sceneObject;
+        copy.Number = 7;
+        Assert.Equal(new[] { 1, 2, 3 }, holder.Values);
+        Assert.Equal(new[] { 4, 5 }, holder.List);
+        Assert.Same(childA, holder.Children[0]);
+        Assert.Equal(3, holder.Number);
+        Assert.Same(childA, holder.Child);
+        Assert.Equal(0, sibling.Created);
 
         var second = SceneObject.Instantiate(template).GetComponent<Holder>()!;
-        Assert.Equal(new[] { 1, 2, 3 }, second.values);
-        Assert.NotSame(copy.child, second.child);
+        Assert.Equal(new[] { 1, 2, 3 }, second.Values);
+        Assert.NotSame(copy.Child, second.Child);
     }
 
     [Fact]
@@ -131,6 +131,6 @@ public class TemplateTests
         Assert.Single(template.Transform.Children);
         Assert.Equal(new Vector3(10, 0, 0), copy.Transform.Position);
         host.Step();
-        Assert.Equal((1, 1), (copy.started, copy.updated));
+        Assert.Equal((1, 1), (copy.Started, copy.Updated));
     }
 }

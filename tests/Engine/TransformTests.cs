@@ -6,9 +6,9 @@ namespace Tolvern.Tests.Engine;
 
 public class TransformTests
 {
-    const float Tolerance = 1e-4f;
+    const float tolerance = 1e-4f;
 
-    static void Near(Vector3 expected, Vector3 actual, float tolerance = Tolerance) =>
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     /// <summary>Two quaternions are the same rotation when they are equal or opposite.</summary>

@@ -4,6 +4,10 @@ using Xunit;
 
 namespace Tolvern.Tests.Storage;
 
+// The fixtures copy the game's record shapes, whose lower-camel field names are the JSON member
+// names; some fields are only ever set by the reader.
+#pragma warning disable IDE1006, CS0649
+
 public class SaveJsonTests
 {
     // Fixtures shaped like the game's save records.
