@@ -5,7 +5,8 @@ namespace Tolvern.App;
 
 /// <summary>
 /// Scene 0 until the game brings its own: a sunny plot with a small tower of bevelled blocks
-/// turning in the light, instanced trees, fog toward the horizon and a confetti burst.
+/// turning in the light, instanced trees, fog toward the horizon and a confetti burst, under a
+/// Chinese title, a start button and a speed slider.
 /// </summary>
 public static class DemoScene
 {
@@ -25,8 +26,8 @@ public static class DemoScene
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.Far = 200f;
-        camera.Transform.Position = new Vector3(0, 5.5f, -12f);
-        camera.Transform.LookAt(new Vector3(0, 2.4f, 0));
+        camera.Transform.Position = new Vector3(0, 6f, -13.5f);
+        camera.Transform.LookAt(new Vector3(0, 2.6f, 0));
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Color = new Color(1f, 0.95f, 0.84f);
@@ -47,6 +48,7 @@ public static class DemoScene
         };
         var floor = MeshBuilder.Box(new Vector3(2, 1, 2), bevel: 0.08f);
         MeshRenderer? top = null;
+        var spinners = new List<DemoSpin>();
         for (int i = 0; i < colours.Length; i++)
         {
             var m = new Material(windows) { Color = colours[i] };
@@ -56,6 +58,7 @@ public static class DemoScene
             spin.DegreesPerSecond = 14f + i * 6f;
             spin.Phase = i * 0.9f;
             spin.BobHeight = 0.02f;
+            spinners.Add(spin);
             top = block;
         }
         var roof = new MeshBuilder();
@@ -82,6 +85,8 @@ public static class DemoScene
         confetti.StartColor = new Color(1f, 0.85f, 0.25f);
         confetti.StartColorAlt = new Color(0.95f, 0.35f, 0.55f);
         confetti.Texture = SquareTexture();
+
+        DemoInterface.Build(spinners);
     }
 
     static MeshRenderer AddMesh(string name, Mesh mesh, Vector3 position, Material material)

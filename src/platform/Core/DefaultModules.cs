@@ -11,6 +11,9 @@ internal static class DefaultModules
         yield return new AdModule();
         yield return new FrameTaskModule();
         yield return new TweenModule();
+        yield return new UiModule();
+        yield return new TapModule();
+        yield return new PhysicsModule();
         yield break;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -18,7 +17,6 @@ public sealed unsafe class WindowHost
     const int MinimisedSleepMs = 100;
 
     readonly Action drawFrame;
-    readonly Action? drawUi;
     readonly Stopwatch clock = Stopwatch.StartNew();
     delegate* unmanaged<void> glFinish;
     bool pointerDown;
@@ -31,7 +29,6 @@ public sealed unsafe class WindowHost
     {
         Options = options ?? new HostOptions();
         drawFrame = DrawFrame;
-        drawUi = FindUiDrawing();
     }
 
     public HostOptions Options { get; }
@@ -255,26 +252,17 @@ public sealed unsafe class WindowHost
     {
         var v = View;
         SceneRenderer.Draw(v.X, v.Y, v.Width, v.Height);
-        if (drawUi == null) return;
         // The interface draws in game-view pixels: shift raylib's 2D origin to the view's top left
         // and keep the bars clean.
         Raylib.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(v.X, v.Y), Vector2.Zero, 0f, 1f));
-        try { drawUi(); }
+        try { UiModule.DrawAll(); }
         catch (Exception e) { DebugLog.Error("drawing the interface failed: " + e); }
         finally
         {
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
         }
-    }
-
-    /// <summary>The interface layer's drawing call, once that layer exists in this build.</summary>
-    static Action? FindUiDrawing()
-    {
-        var method = typeof(WindowHost).Assembly.GetType("Tolvern.Platform.UiModule")
-            ?.GetMethod("DrawAll", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        return method?.CreateDelegate<Action>();
     }
 
     /// <summary>Saves the game view of the frame being drawn (call after drawing, before the buffers swap).</summary>
@@ -317,6 +305,7 @@ public sealed unsafe class WindowHost
         AudioDevice.Shutdown();
         if (Raylib.IsWindowReady())
         {
+            UiModule.ReleaseGraphics();
             SceneRenderer.Shutdown();
             Raylib.CloseWindow();
         }
