@@ -12,7 +12,6 @@ public sealed partial class AudioClip
     public const int DefaultSampleRate = 44100;
 
     readonly float[] samples;
-    readonly short[] pcm;
 
     AudioClip(string name, float[] samples, int sampleRate, int channels)
     {
@@ -20,7 +19,6 @@ public sealed partial class AudioClip
         SampleRate = sampleRate;
         Channels = channels;
         this.samples = samples;
-        pcm = new short[samples.Length];
         float peak = 0;
         for (int i = 0; i < samples.Length; i++)
         {
@@ -31,7 +29,6 @@ public sealed partial class AudioClip
             samples[i] = s;
             float a = MathF.Abs(s);
             if (a > peak) peak = a;
-            pcm[i] = (short)MathF.Round(s * short.MaxValue);
         }
         PeakLevel = peak;
     }
@@ -48,13 +45,20 @@ public sealed partial class AudioClip
     /// <exception cref="ArgumentOutOfRangeException">The sample rate is not positive or the channel count is not 1 or 2.</exception>
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
     {
+        ArgumentNullException.ThrowIfNull(samples);
+        return FromOwnedSamples(name, (float[])samples.Clone(), sampleRate, channels);
+    }
+
+    /// <summary>A clip that takes over <paramref name="samples"/> without copying (the caller made them and lets go).</summary>
+    internal static AudioClip FromOwnedSamples(string name, float[] samples, int sampleRate, int channels = 1)
+    {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip is mono or stereo");
         if (samples.Length % channels != 0)
             throw new ArgumentException($"{samples.Length} samples are not a whole number of {channels}-channel frames", nameof(samples));
-        return new AudioClip(name, (float[])samples.Clone(), sampleRate, channels);
+        return new AudioClip(name, samples, sampleRate, channels);
     }
 
     public string Name { get; }
@@ -81,7 +85,7 @@ public sealed partial class AudioClip
     public byte[] ToWav()
     {
         const int headerSize = 44;
-        int dataSize = pcm.Length * sizeof(short);
+        int dataSize = samples.Length * sizeof(short);
         var bytes = new byte[headerSize + dataSize];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -98,8 +102,8 @@ public sealed partial class AudioClip
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         var data = span[headerSize..];
-        for (int i = 0; i < pcm.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], pcm[i]);
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)MathF.Round(samples[i] * short.MaxValue));
         return bytes;
     }
 

@@ -154,7 +154,7 @@ public sealed class Sequencer
     {
         var samples = Render();
         if (normalizeTo is float peak) SignalMath.Normalize(samples, Math.Clamp(peak, 0f, 1f));
-        return AudioClip.FromSamples(name, samples, SampleRate);
+        return AudioClip.FromOwnedSamples(name, samples, SampleRate);
     }
 
     // Each hit gets noise of its own, the same on every run whatever else is in the pattern.
