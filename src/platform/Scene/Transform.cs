@@ -31,6 +31,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or of a parent; lets followers skip work.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Raised on every change of this transform or of a parent, so a collider can follow without polling.</summary>
+    internal event Action<Transform>? Changed;
+
     public Transform Root
     {
         get
@@ -286,6 +289,7 @@ public sealed class Transform
     {
         Version++;
         dirty = true;
+        Changed?.Invoke(this);
         foreach (var c in children)
             c.MarkDirty();
     }

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Tolvern.Platform;
+
+/// <summary>World-wide physics settings and queries.</summary>
+public static class Physics
+{
+    static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+    static Vector3 gravity = DefaultGravity;
+
+    /// <summary>The acceleration of every dynamic body that uses gravity; (0, −9.81, 0) at the start of each run.</summary>
+    public static Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            PhysicsModule.Current?.GravityChanged();
+        }
+    }
+
+    /// <summary>Whether ray casts hit trigger colliders (true at the start of each run).</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero)
+    /// and reports the nearest collider on a layer in <paramref name="layerMask"/> within
+    /// <paramref name="maxDistance"/>. Colliders that contain the origin are not hit.
+    /// </summary>
+    /// <returns>True when something was hit; <paramref name="hit"/> then holds the collider, point, normal and distance.</returns>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = Layers.All)
+    {
+        var module = PhysicsModule.Current;
+        if (module == null)
+        {
+            hit = default;
+            return false;
+        }
+        return module.Raycast(origin, direction, maxDistance, layerMask, out hit);
+    }
+
+    /// <summary>Casts a ray (for example a camera's screen-point ray); see the overload with an origin and a direction.</summary>
+    /// <returns>True when something was hit; <paramref name="hit"/> then holds the collider, point, normal and distance.</returns>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask);
+
+    /// <summary>Whether a ray hits anything on the masked layers within <paramref name="maxDistance"/>.</summary>
+    /// <returns>True when something was hit.</returns>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Every collider a ray passes through on the masked layers within <paramref name="maxDistance"/>, nearest first.</summary>
+    /// <returns>The hits, possibly none.</returns>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
+        PhysicsModule.Current?.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask) ?? Array.Empty<RaycastHit>();
+
+    internal static void ResetSettings()
+    {
+        gravity = DefaultGravity;
+        QueriesHitTriggers = true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tolvern.Platform;
+
+internal enum PhysicsEventKind
+{
+    ContactBegin,
+    ContactEnd,
+    TriggerEnter,
+    JointBreak,
+}

@@ -1,0 +1,344 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tolvern.Platform;
+
+public sealed partial class PhysicsModule
+{
+    // Shapes this close count as touching: a box set exactly on another touches it.
+    const float TouchTolerance = 1e-4f;
+
+    readonly Dictionary<(long, long), ContactPair> contactPairs = new();
+    readonly List<ContactPair> watched = new();
+    readonly List<ContactPair> watchNext = new();
+    readonly Dictionary<(long, long), TriggerPair> triggerPairs = new();
+    readonly List<TriggerPair> triggerList = new();
+    readonly List<IDynamicTreeProxy> candidates = new();
+
+    void ResetContacts()
+    {
+        contactPairs.Clear();
+        watched.Clear();
+        watchNext.Clear();
+        triggerPairs.Clear();
+        triggerList.Clear();
+        candidates.Clear();
+    }
+
+    static (long, long) Key(Collider a, Collider b) => a.id < b.id ? (a.id, b.id) : (b.id, a.id);
+
+    void Watch(ContactPair pair)
+    {
+        if (pair.Watched || pair.Dropped) return;
+        pair.Watched = true;
+        watched.Add(pair);
+    }
+
+    ContactPair GetOrAddPair(Collider a, Collider b)
+    {
+        var key = Key(a, b);
+        if (contactPairs.TryGetValue(key, out var pair)) return pair;
+        pair = a.id < b.id ? new ContactPair(a, b) : new ContactPair(b, a);
+        contactPairs.Add(key, pair);
+        (a.contactPairs ??= new()).Add(pair);
+        (b.contactPairs ??= new()).Add(pair);
+        return pair;
+    }
+
+    void RemovePair(ContactPair pair)
+    {
+        pair.Dropped = true;
+        contactPairs.Remove(Key(pair.A, pair.B));
+        pair.A.contactPairs?.Remove(pair);
+        pair.B.contactPairs?.Remove(pair);
+    }
+
+    /// <summary>A collider leaves the simulation: its touches end without calls, as they do for a destroyed object.</summary>
+    void DropPairsOf(Collider c)
+    {
+        if (c.contactPairs != null)
+            foreach (var pair in c.contactPairs.ToArray())
+                RemovePair(pair);
+        if (c.triggerPairs != null)
+            foreach (var tp in c.triggerPairs.ToArray())
+                RemoveTriggerPair(tp);
+    }
+
+    void ArbiterChanged(Arbiter arbiter, bool begins)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (!shapesById.TryGetValue(key.Key1, out var s1) || !shapesById.TryGetValue(key.Key2, out var s2)) return;
+        var a = s1.Collider;
+        var b = s2.Collider;
+        if (a.body == null || b.body == null) return;
+        if (!begins && !contactPairs.ContainsKey(Key(a, b))) return;
+        var pair = GetOrAddPair(a, b);
+        pair.Arbiter = begins;
+        Watch(pair);
+    }
+
+    /// <summary>A pair gets contact calls while both are solid, at least one is dynamic and no weld joins them.</summary>
+    bool ContactQualifies(Collider a, Collider b)
+    {
+        var ba = a.body;
+        var bb = b.body;
+        if (ba == null || bb == null || ba == bb || ba.Removed || bb.Removed) return false;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!ba.IsDynamic && !bb.IsDynamic) return false;
+        return !AreWelded(ba, bb);
+    }
+
+    /// <summary>A trigger sees colliders of objects with a rigid body, kinematic ones too, or any collider when it has one itself.</summary>
+    static bool TriggerQualifies(Collider a, Collider b)
+    {
+        var ba = a.body;
+        var bb = b.body;
+        if (ba == null || bb == null || ba == bb || ba.Removed || bb.Removed) return false;
+        return ba.Rigid != null || bb.Rigid != null;
+    }
+
+    bool ShapesTouch(Collider a, Collider b)
+    {
+        if (a.shape == null || b.shape == null || a.body == null || b.body == null) return false;
+        var boxA = a.body.WorldBox(a.shape);
+        var boxB = b.body.WorldBox(b.shape);
+        return OrientedBox.Touch(boxA, boxB, TouchTolerance, out _, out _);
+    }
+
+    /// <summary>
+    /// Finds this step's touches. The solver reports a new contact one step after the shapes meet; a
+    /// falling block judged then would already have sunk into the block below. So every body that moved
+    /// is tested against its neighbours with an exact box test at once, and the solver's contacts keep
+    /// the touch going from the next step on.
+    /// </summary>
+    void DetectContacts()
+    {
+        long step = StepIndex;
+        foreach (var pb in movedBodies)
+        {
+            if (pb.Removed || pb.movedStep != step) continue;
+            bool dynamic = pb.IsDynamic;
+            if (!dynamic && triggerCount == 0) continue;
+            foreach (var c in pb.Colliders)
+            {
+                if (c.shape == null) continue;
+                // Kinematic and static bodies only look for triggers; their touches need a dynamic body,
+                // which finds them from its own side.
+                bool triggersOnly = !dynamic && !c.IsTrigger;
+                var box = pb.WorldBox(c.shape);
+                var bounds = box.WorldBounds;
+                var min = bounds.Min - new Vector3(TouchTolerance);
+                var max = bounds.Max + new Vector3(TouchTolerance);
+                var query = new JBoundingBox(min, max);
+                candidates.Clear();
+                world.DynamicTree.Query(candidates, query);
+                foreach (var proxy in candidates)
+                {
+                    if (proxy is not ColliderShape os) continue;
+                    var oc = os.Collider;
+                    if (oc.body == null || oc.body == pb) continue;
+                    if (c.IsTrigger || oc.IsTrigger)
+                    {
+                        if (TriggerQualifies(c, oc) && ShapesTouch(c, oc)) SeeTrigger(c, oc, step);
+                        continue;
+                    }
+                    if (triggersOnly || !ContactQualifies(c, oc)) continue;
+                    contactPairs.TryGetValue(Key(c, oc), out var pair);
+                    if (pair is { Arbiter: true } || pair?.SeenStep == step) continue;
+                    if (!ShapesTouch(c, oc)) continue;
+                    pair ??= GetOrAddPair(c, oc);
+                    pair.SeenStep = step;
+                    Watch(pair);
+                }
+            }
+        }
+        movedBodies.Clear();
+        EvaluateContacts(step);
+        EvaluateTriggers(step);
+    }
+
+    void EvaluateContacts(long step)
+    {
+        watchNext.Clear();
+        for (int i = 0; i < watched.Count; i++)
+        {
+            var pair = watched[i];
+            pair.Watched = false;
+            if (pair.Dropped) continue;
+            bool qualifies = ContactQualifies(pair.A, pair.B);
+            // A touch that only the box test carries is tested again every step until the solver takes it over.
+            if (qualifies && !pair.Arbiter && pair.SeenStep != step && ShapesTouch(pair.A, pair.B))
+                pair.SeenStep = step;
+            bool touching = qualifies && (pair.Arbiter || pair.SeenStep == step);
+            if (touching)
+            {
+                pair.MissSince = -1;
+                if (!pair.Reported)
+                {
+                    pair.Reported = true;
+                    QueueContact(PhysicsEventKind.ContactBegin, pair);
+                }
+                if (!pair.Arbiter) watchNext.Add(pair);
+            }
+            else if (!pair.Reported)
+            {
+                RemovePair(pair);
+            }
+            else if (pair.MissSince < 0)
+            {
+                // Wait a step: a touch that flickers off and on again is one touch.
+                pair.MissSince = step;
+                watchNext.Add(pair);
+            }
+            else
+            {
+                QueueContact(PhysicsEventKind.ContactEnd, pair);
+                RemovePair(pair);
+            }
+        }
+        watched.Clear();
+        foreach (var pair in watchNext) Watch(pair);
+    }
+
+    void QueueContact(PhysicsEventKind kind, ContactPair pair)
+    {
+        var a = pair.A;
+        var b = pair.B;
+        Vector3 point = default, normal = Vector3.UnitY, relative = default;
+        if (a.body != null && b.body != null && a.shape != null && b.shape != null)
+        {
+            var boxA = a.body.WorldBox(a.shape);
+            var boxB = b.body.WorldBox(b.shape);
+            OrientedBox.Touch(boxA, boxB, float.MaxValue, out _, out normal);
+            // The middle of where the two boxes' world extents overlap: the touch point for boxes lying on boxes.
+            var ea = boxA.WorldBounds;
+            var eb = boxB.WorldBounds;
+            point = (Vector3.Max(ea.Min, eb.Min) + Vector3.Min(ea.Max, eb.Max)) * 0.5f;
+            relative = a.body.Velocity - b.body.Velocity;
+        }
+        events.Add(new PhysicsEvent(kind, a, b, point, normal, relative, null, 0f));
+    }
+
+    void SeeTrigger(Collider a, Collider b, long step)
+    {
+        var key = Key(a, b);
+        if (!triggerPairs.TryGetValue(key, out var tp))
+        {
+            tp = a.id < b.id ? new TriggerPair(a, b) : new TriggerPair(b, a);
+            triggerPairs.Add(key, tp);
+            triggerList.Add(tp);
+            (a.triggerPairs ??= new()).Add(tp);
+            (b.triggerPairs ??= new()).Add(tp);
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, tp.A, tp.B, default, default, default, null, 0f));
+        }
+        tp.SeenStep = step;
+    }
+
+    void RemoveTriggerPair(TriggerPair tp)
+    {
+        tp.Dropped = true;
+        triggerPairs.Remove(Key(tp.A, tp.B));
+        tp.A.triggerPairs?.Remove(tp);
+        tp.B.triggerPairs?.Remove(tp);
+    }
+
+    /// <summary>A collider that moved and was not seen inside a trigger any more has left it.</summary>
+    void EvaluateTriggers(long step)
+    {
+        int kept = 0;
+        for (int i = 0; i < triggerList.Count; i++)
+        {
+            var tp = triggerList[i];
+            if (tp.Dropped) continue;
+            if (tp.SeenStep != step)
+            {
+                bool moved = tp.A.body?.movedStep == step || tp.B.body?.movedStep == step;
+                if (moved || !TriggerQualifies(tp.A, tp.B))
+                {
+                    RemoveTriggerPair(tp);
+                    continue;
+                }
+            }
+            triggerList[kept++] = tp;
+        }
+        triggerList.RemoveRange(kept, triggerList.Count - kept);
+    }
+
+    /// <summary>Makes this step's contact, trigger and joint-break calls on the live, active components of both objects.</summary>
+    void DeliverEvents()
+    {
+        if (events.Count == 0) return;
+        delivering.Clear();
+        delivering.AddRange(events);
+        events.Clear();
+        foreach (var e in delivering)
+        {
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.ContactBegin:
+                case PhysicsEventKind.ContactEnd:
+                {
+                    bool begin = e.Kind == PhysicsEventKind.ContactBegin;
+                    var a = e.A!;
+                    var b = e.B!;
+                    if (!a.Owner.Exists() || !b.Owner.Exists()) break;
+                    CallContact(a.Owner, new Contact(b.Owner, b, e.Point, e.Normal, e.RelativeVelocity), begin);
+                    if (!a.Owner.Exists() || !b.Owner.Exists()) break;
+                    CallContact(b.Owner, new Contact(a.Owner, a, e.Point, -e.Normal, -e.RelativeVelocity), begin);
+                    break;
+                }
+                case PhysicsEventKind.TriggerEnter:
+                {
+                    var a = e.A!;
+                    var b = e.B!;
+                    if (!a.Owner.Exists() || !b.Owner.Exists()) break;
+                    CallTrigger(a.Owner, b);
+                    if (!a.Owner.Exists() || !b.Owner.Exists()) break;
+                    CallTrigger(b.Owner, a);
+                    break;
+                }
+                case PhysicsEventKind.JointBreak:
+                    DeliverJointBreak(e.Joint!, e.Force);
+                    break;
+            }
+        }
+        delivering.Clear();
+    }
+
+    void CallContact(SceneObject target, Contact contact, bool begin)
+    {
+        foreach (var c in Receivers(target))
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (begin) c.OnContactBegin(contact);
+                else c.OnContactEnd(contact);
+            }
+            catch (Exception ex)
+            {
+                Engine.LogCallError(c, begin ? "OnContactBegin" : "OnContactEnd", ex);
+            }
+        }
+    }
+
+    void CallTrigger(SceneObject target, Collider other)
+    {
+        foreach (var c in Receivers(target))
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.OnTriggerEnter(other); }
+            catch (Exception ex) { Engine.LogCallError(c, "OnTriggerEnter", ex); }
+        }
+    }
+
+    /// <summary>The object's components as they are now; a call may add or remove components.</summary>
+    List<Component> Receivers(SceneObject target)
+    {
+        callBuffer.Clear();
+        callBuffer.AddRange(target.Components);
+        return callBuffer;
+    }
+}

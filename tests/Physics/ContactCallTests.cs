@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tolvern.Platform;
+using Xunit;
+
+namespace Tolvern.Tests.Physics;
+
+public class ContactCallTests
+{
+    [Fact]
+    public void FallingBoxTouchesOnTheStepItMeetsTheBoxBelowAndEndsWhenLiftedAway()
+    {
+        var f = new PhysicsFixture();
+        var below = PhysicsFixture.Box("below", Vector3.Zero, kinematic: true);
+        var box = PhysicsFixture.Box("box", new Vector3(0, 2.9f, 0));
+        var onBox = box.AddComponent<CallRecorder>();
+        var onBelow = below.AddComponent<CallRecorder>();
+        box.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -8, 0);
+
+        // Walk the fall step by step and note the first step after which the boxes overlap.
+        long touchStep = -1;
+        for (int i = 0; i < 60 && touchStep < 0; i++)
+        {
+            f.Run(1);
+            if (box.GetComponent<RigidBody>()!.Position.Y - 1f <= 1e-4f) touchStep = f.Step;
+        }
+        Assert.True(touchStep > 0, "the box never reached the one below");
+        f.Run(60);
+
+        Assert.Equal(1, onBox.Count("begin"));
+        Assert.Equal(1, onBelow.Count("begin"));
+        Assert.Equal(touchStep, onBox.FirstStep("begin"));
+        Assert.Equal(touchStep, onBelow.FirstStep("begin"));
+        Assert.Same(below, onBox.Calls[0].other);
+        Assert.Same(box, onBelow.Calls[0].other);
+        Assert.Equal(0, onBox.Count("end"));
+        // The normal points from the other object toward the one that is told.
+        Assert.True(onBox.Calls[0].contact!.Normal.Y > 0.99f);
+        Assert.True(onBelow.Calls[0].contact!.Normal.Y < -0.99f);
+        Assert.True(onBox.Calls[0].contact!.RelativeVelocity.Y < -7f, "the impact speed is the speed before the response");
+
+        box.Transform.Position = new Vector3(0, 4, 0);
+        box.GetComponent<RigidBody>()!.UseGravity = false;
+        f.Run(5);
+        Assert.Equal(1, onBox.Count("end"));
+        Assert.Equal(1, onBelow.Count("end"));
+        Assert.Equal(1, onBox.Count("begin"));
+    }
+}
