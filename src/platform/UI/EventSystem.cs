@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Tolvern.Platform;
+
+/// <summary>
+/// Where the pointer meets the interface: the topmost element that catches the pointer at a point,
+/// across every active canvas (higher <see cref="Canvas.SortOrder"/> first, then later siblings and
+/// children over earlier ones and parents).
+/// </summary>
+public static class EventSystem
+{
+    /// <summary>Whether the pointer is over an active element that catches it (<see cref="Graphic.RaycastTarget"/>) on an active canvas.</summary>
+    public static bool IsPointerOverUi() => Raycast(Input.PointerPosition) != null;
+
+    /// <summary>Whether a game-view point (top-left origin) is over an active element that catches the pointer.</summary>
+    public static bool IsPointerOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>The topmost element catching the pointer at a game-view point (top-left origin), or null over no interface.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint) => UiModule.Raycast(screenPoint);
+
+    /// <summary>The button holding the current press, if a press began on one.</summary>
+    public static Button? PressedButton => UiModule.PressedButton;
+}

@@ -1,0 +1,45 @@
+namespace Tolvern.Platform;
+
+public sealed partial class Image
+{
+    internal override void Draw(float groupAlpha)
+    {
+        var rect = RectTransform.GetScreenRect();
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var color = DrawColor(groupAlpha);
+        if (IsCircleWipe)
+        {
+            UiRenderer.DrawCircleWipe(rect, Material!.GetFloat(RadiusProperty), color);
+            return;
+        }
+
+        var scale = RectTransform.ScreenScale() * RectTransform.PressFactor();
+        float pixels = MathF.Min(scale.X, scale.Y);
+        float u1 = 1f, v0 = 0f;
+        var shown = rect;
+        if (FillMethod == FillMethod.Horizontal)
+        {
+            shown = rect with { Width = rect.Width * FillAmount };
+            u1 = FillAmount;
+        }
+        else if (FillMethod == FillMethod.Vertical)
+        {
+            float h = rect.Height * FillAmount;
+            shown = new ScreenRect(rect.X, rect.YMax - h, rect.Width, h);
+            v0 = 1f - FillAmount;
+        }
+        if (shown.Width <= 0 || shown.Height <= 0) return;
+
+        bool circle = Shape == ImageShape.Circle && Texture == null;
+        float radius = CornerRadius * pixels;
+        if (Shadow is { } s)
+        {
+            // The offset is given y up, as everything laid out in reference pixels is.
+            var shadowRect = shown with { X = shown.X + s.Offset.X * scale.X, Y = shown.Y - s.Offset.Y * scale.Y };
+            UiRenderer.DrawShadow(shadowRect, radius, s.Softness * pixels, circle, s.Color with { A = s.Color.A * color.A });
+        }
+        if (Texture != null) UiRenderer.DrawTexture(Texture, shown, 0f, u1, v0, 1f, color);
+        else if (circle) UiRenderer.DrawCircle(shown, color);
+        else UiRenderer.DrawRect(shown, radius, color);
+    }
+}

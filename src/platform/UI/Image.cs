@@ -1,0 +1,47 @@
+namespace Tolvern.Platform;
+
+/// <summary>
+/// A filled shape or a picture: a solid colour, a texture tinted by the colour, a rounded panel with
+/// an optional soft shadow, a round badge, or a bar filled to a fraction. With a material whose
+/// shader is "CircleWipe" it becomes a full-rectangle mask with a clear circle of the material's
+/// "_radius" (game-view pixels) around the view's centre: 0 covers everything, a radius past the
+/// corners shows everything.
+/// </summary>
+public sealed partial class Image : Graphic
+{
+    /// <summary>The shader name that turns an image into the circle-wipe mask.</summary>
+    public const string CircleWipeShader = "CircleWipe";
+
+    /// <summary>The material property holding the wipe's hole radius in game-view pixels.</summary>
+    public const string RadiusProperty = "_radius";
+
+    float fillAmount = 1f;
+
+    /// <summary>A picture drawn over the rectangle, tinted by <see cref="Graphic.Color"/>; null draws the shape in the colour.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>Radius of the rectangle's rounded corners in reference pixels; 0 draws square corners.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>A soft shadow under the shape; null for none.</summary>
+    public DropShadow? Shadow { get; set; }
+
+    /// <summary>The outline of an untextured image.</summary>
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>Whether and which way <see cref="FillAmount"/> cuts the image.</summary>
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
+
+    /// <summary>The shown fraction, 0..1, for <see cref="FillMethod.Horizontal"/> (from the left) and <see cref="FillMethod.Vertical"/> (from the bottom).</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>A material that changes how the image is drawn; only the "CircleWipe" shader does so far.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>True when the image draws as the circle-wipe mask.</summary>
+    public bool IsCircleWipe => Material?.Shader == CircleWipeShader;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Tolvern.Platform;
+
+public sealed partial class Text
+{
+    static readonly Vector2[] outlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    internal override void Draw(float groupAlpha)
+    {
+        var layout = GetLayout();
+        if (layout.Lines.Length == 0) return;
+        var rect = RectTransform.GetScreenRect();
+        var scale = RectTransform.ScreenScale() * RectTransform.PressFactor();
+        if (scale.X <= 0 || scale.Y <= 0) return;
+        var color = DrawColor(groupAlpha);
+        if (color.A <= 0) return;
+
+        float em = layout.FontSize * scale.Y;
+        var atlas = FontAtlases.Get(em);
+        if (Effect != TextEffect.None && EffectColor.A > 0)
+        {
+            var effect = UiRenderer.ToRl(EffectColor with { A = EffectColor.A * color.A });
+            float d = Math.Max(1f, EffectDistance * scale.Y);
+            if (Effect == TextEffect.Shadow) DrawGlyphs(layout, atlas, rect, scale, em, new Vector2(d, d), color, effect);
+            else
+                foreach (var dir in outlineDirections)
+                    DrawGlyphs(layout, atlas, rect, scale, em, dir * d, color, effect);
+        }
+        DrawGlyphs(layout, atlas, rect, scale, em, Vector2.Zero, color, null);
+    }
+
+    /// <summary>Every glyph, shifted by <paramref name="offset"/> pixels; in <paramref name="solid"/> when given (an effect), else in the text's colours.</summary>
+    void DrawGlyphs(TextLayout layout, FontAtlases.Atlas atlas, ScreenRect rect, Vector2 scale, float em, Vector2 offset, Color color, Raylib_cs.Color? solid)
+    {
+        float blockHeight = layout.Height * scale.Y;
+        float top = Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => rect.Y,
+            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => rect.Y + (rect.Height - blockHeight) * 0.5f,
+            _ => rect.YMax - blockHeight,
+        };
+        var baseColor = UiRenderer.ToRl(color);
+        var tagColors = layout.Colors;
+        for (int li = 0; li < layout.Lines.Length; li++)
+        {
+            var line = layout.Lines[li];
+            float width = line.Width * scale.X;
+            float left = Alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.XMax - width,
+            };
+            float lineTop = top + li * layout.LineHeight * scale.Y + offset.Y;
+            left += offset.X;
+            for (int gi = line.Start; gi < line.Start + line.Count; gi++)
+            {
+                var g = layout.Glyphs[gi];
+                if (g.Codepoint <= ' ') continue;
+                var tint = solid ?? (g.ColorIndex >= 0
+                    ? UiRenderer.ToRl(tagColors[g.ColorIndex] with { A = tagColors[g.ColorIndex].A * color.A })
+                    : baseColor);
+                FontAtlases.DrawGlyph(atlas, g.Codepoint, left + g.X * scale.X, lineTop, em, tint);
+            }
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Tolvern.Platform;
+
+public sealed partial class UiModule
+{
+    /// <summary>
+    /// Draws every active canvas with raylib, lowest sort order first, each in hierarchy order
+    /// (parents under children, earlier siblings under later ones). Call once a frame after the 3D
+    /// pass, with raylib's 2D origin at the game view's top left; headless runs never call it.
+    /// </summary>
+    public static void DrawAll()
+    {
+        foreach (var canvas in Sorted().ToArray())
+        {
+            canvas.PlaceRoot();
+            DrawWalk(canvas.Owner, 1f, isCanvasRoot: true);
+        }
+    }
+
+    /// <summary>Releases the interface's textures, atlases and shaders; call before the window (and its GL context) closes.</summary>
+    public static void ReleaseGraphics() => UiRenderer.ReleaseAll();
+
+    static void DrawWalk(SceneObject obj, float alpha, bool isCanvasRoot)
+    {
+        if (!obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is CanvasGroup { Enabled: true } group) alpha *= group.Alpha;
+            else if (!isCanvasRoot && c is Canvas { Enabled: true }) return;
+        }
+        if (alpha <= 0f) return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } g || g.IsDestroyed) continue;
+            try { g.Draw(alpha); }
+            catch (Exception e) { DebugLog.Error($"drawing {g} failed: {e}"); }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawWalk(children[i].Owner, alpha, isCanvasRoot: false);
+    }
+}
