@@ -5,7 +5,8 @@ namespace Tolvern.Platform;
 /// <summary>
 /// Resumes frame tasks once a frame, after the routines: every wait made in an earlier frame that is
 /// now due (its time has come, its condition holds, or its token was cancelled) ends, in the order the
-/// waits became due, ties in the order they were made. Faults that nothing awaited are logged here.
+/// waits became due, ties in the order they were made. A fault that nothing has awaited or read by the
+/// next frame is logged here as an error.
 /// </summary>
 public sealed class FrameTaskModule : IFrameModule
 {
@@ -20,8 +21,7 @@ public sealed class FrameTaskModule : IFrameModule
 
     readonly List<FrameWait> pending = new();
     readonly List<FrameWait> due = new();
-    readonly List<FrameTask> unobserved = new();
-    readonly List<FrameTask> unobservedBatch = new();
+    readonly List<(FrameTask task, int frame)> unobserved = new();
     long sequence;
     int generation;
 
@@ -50,7 +50,6 @@ public sealed class FrameTaskModule : IFrameModule
         pending.Clear();
         due.Clear();
         unobserved.Clear();
-        unobservedBatch.Clear();
         posted.Clear();
         sequence = 0;
     }
@@ -105,22 +104,30 @@ public sealed class FrameTaskModule : IFrameModule
         return wait.Task;
     }
 
-    internal void WatchUnobserved(FrameTask task) => unobserved.Add(task);
+    internal void WatchUnobserved(FrameTask task) => unobserved.Add((task, Time.FrameCount));
 
     /// <summary>Queues a continuation to run on the main loop at the next resumption; safe from any thread.</summary>
     internal static void Post(Action action) => posted.Enqueue(action);
 
+    // A fault counts as unhandled once a whole frame has passed without anything awaiting or reading
+    // it, so code that holds a task and looks at it later in the frame is not reported.
     void ReportUnobserved()
     {
         if (unobserved.Count == 0) return;
-        unobservedBatch.AddRange(unobserved);
-        unobserved.Clear();
-        foreach (var task in unobservedBatch)
-            if (!task.Observed)
+        int frame = Time.FrameCount;
+        int w = 0;
+        for (int r = 0; r < unobserved.Count; r++)
+        {
+            var entry = unobserved[r];
+            if (entry.task.Observed) continue;
+            if (entry.frame < frame)
             {
-                task.MarkObserved();
-                task.LogIfFaulted();
+                entry.task.MarkObserved();
+                entry.task.LogIfFaulted();
+                continue;
             }
-        unobservedBatch.Clear();
+            unobserved[w++] = entry;
+        }
+        if (w < unobserved.Count) unobserved.RemoveRange(w, unobserved.Count - w);
     }
 }

@@ -43,7 +43,8 @@ public static class Easing
     /// </param>
     /// <param name="period">
     /// The period of the elastic eases as a fraction of the duration, or the weight of the flash eases in
-    /// [-1, 1] (0 keeps every flash full, towards 1 the flashes die away, towards -1 they grow); NaN picks the default.
+    /// [-1, 1] (0 keeps every flash full; towards 1 they die away into the final value, towards -1 they grow
+    /// out of the start value); NaN picks the default.
     /// </param>
     /// <returns>The eased progress.</returns>
     public static float Evaluate(Ease ease, float t, float overshootOrAmplitude, float period)
@@ -177,29 +178,29 @@ public static class Easing
     }
 
     // The time is cut into `count` equal steps; odd steps run from start to end, even steps back. Each
-    // step has the shape of its flash variant. A non-zero weight scales each step's distance from the
-    // final value, so the flashes die away (weight > 0) or build up (weight < 0) while the tween still
-    // lands where an unweighted flash would.
+    // step has the shape of its flash variant. A positive weight makes the flashes die away towards the
+    // final value as time goes on; a negative one makes them grow out of the start value. Either way the
+    // curve stays continuous and lands where an unweighted flash would.
     static float Flashes(Ease ease, float t, float count, float weight)
     {
         if (count <= 0f) return t;
         if (t <= 0f) return 0f;
         t = MathF.Min(t, 1f);
-        float final = FlashStep(ease, 1f, count, out _);
-        float raw = FlashStep(ease, t, count, out int step);
+        float raw = FlashStep(ease, t, count);
         weight = Math.Clamp(weight, -1f, 1f);
-        if (weight == 0f) return raw;
-        int steps = Math.Max(1, (int)MathF.Ceiling(count));
-        float w = weight > 0f
-            ? 1f - weight * (step - 1) / steps
-            : 1f + weight * (steps - step) / steps;
-        return final + (raw - final) * w;
+        if (weight > 0f)
+        {
+            float final = FlashStep(ease, 1f, count);
+            return final + (raw - final) * (1f - weight * t);
+        }
+        if (weight < 0f) return raw * (1f + weight * (1f - t));
+        return raw;
     }
 
-    static float FlashStep(Ease ease, float t, float count, out int step)
+    static float FlashStep(Ease ease, float t, float count)
     {
         float u = t * count;
-        step = Math.Max(1, (int)MathF.Ceiling(u));
+        int step = Math.Max(1, (int)MathF.Ceiling(u));
         float local = u - (step - 1);
         float x = (step & 1) == 1 ? local : 1f - local;
         return ease switch
