@@ -61,6 +61,7 @@ public sealed partial class AudioClip
         return new AudioClip(name, samples, sampleRate, channels);
     }
 
+    /// <summary>Shown in logs.</summary>
     public string Name { get; }
 
     /// <summary>Frames per second.</summary>
@@ -107,5 +108,6 @@ public sealed partial class AudioClip
         return bytes;
     }
 
+    /// <summary>The name and length, for logs.</summary>
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }

@@ -189,13 +189,16 @@ public sealed class AudioSource : Component
             foreach (var s in oneShots) s.Voice?.Resume();
     }
 
+    /// <summary>Plays the clip when <see cref="PlayOnEnable"/> is set.</summary>
     protected internal override void OnEnable()
     {
         if (playOnEnable && clip != null) Play();
     }
 
+    /// <summary>A disabled source falls silent.</summary>
     protected internal override void OnDisable() => Stop();
 
+    /// <summary>A destroyed source falls silent and lets its device voices go.</summary>
     protected internal override void OnDestroy() => Stop();
 
     /// <summary>Moves playback on by <paramref name="delta"/> game seconds; false once nothing is left to play.</summary>

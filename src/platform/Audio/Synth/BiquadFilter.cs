@@ -45,6 +45,7 @@ public sealed class BiquadFilter
         a2 = (1 - alpha) / a0;
     }
 
+    /// <summary>Which side of the cutoff the filter keeps.</summary>
     public FilterMode Mode { get; }
 
     /// <summary>Filters one sample.</summary>

@@ -6,11 +6,13 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed class Instrument
 {
+    /// <summary>The oscillator's shape.</summary>
     public Waveform Waveform { get; set; } = Waveform.Sine;
 
     /// <summary>Duty cycle of the square wave, 0.01..0.99; narrow pulses sound thinner and brighter.</summary>
     public float PulseWidth { get; set; } = 0.5f;
 
+    /// <summary>Loudness over each note; by default a quick rise to a held level and a short release.</summary>
     public Envelope Envelope { get; set; } = new(0.005f, 0.1f, 0.7f, 0.1f);
 
     /// <summary>Level of a note at full velocity.</summary>

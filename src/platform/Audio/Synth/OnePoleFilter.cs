@@ -21,6 +21,7 @@ public sealed class OnePoleFilter
         a = 1 - Math.Exp(-2 * Math.PI * fc / sampleRate);
     }
 
+    /// <summary>Which side of the cutoff the filter keeps.</summary>
     public FilterMode Mode { get; }
 
     /// <summary>Filters one sample.</summary>

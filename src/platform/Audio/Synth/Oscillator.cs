@@ -27,6 +27,7 @@ public sealed class Oscillator
         Reset();
     }
 
+    /// <summary>The shape; it can change between samples without a jump in phase.</summary>
     public Waveform Waveform { get; set; }
 
     /// <summary>Duty cycle of the square wave, clamped to 0.01..0.99.</summary>

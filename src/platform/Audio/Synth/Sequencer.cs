@@ -31,14 +31,19 @@ public sealed class Sequencer
         SampleRate = sampleRate;
     }
 
+    /// <summary>Tempo in beats per minute.</summary>
     public double Bpm { get; }
 
+    /// <summary>Length of the loop in bars.</summary>
     public int Bars { get; }
 
+    /// <summary>Beats in a bar.</summary>
     public int BeatsPerBar { get; }
 
+    /// <summary>Grid steps in a beat.</summary>
     public int StepsPerBeat { get; }
 
+    /// <summary>Samples per second of the result.</summary>
     public int SampleRate { get; }
 
     /// <summary>Steps in the whole loop.</summary>
