@@ -190,6 +190,8 @@ public sealed class ParticleSystem : Component
     void Spawn()
     {
         if (count >= MaxParticles) return;
+        // A copy made from a template starts with no buffer: [NotCopied] leaves the field null.
+        particles ??= Array.Empty<Particle>();
         if (count == particles.Length)
             Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
         random ??= new Random(unchecked((int)(sequence * 2654435761L)));
