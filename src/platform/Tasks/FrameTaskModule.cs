@@ -97,11 +97,11 @@ public sealed class FrameTaskModule : IFrameModule
         // An already cancelled token ends the wait at once, so a cancelled caller never waits a frame.
         if (wait.Token.IsCancellationRequested)
         {
-            wait.Task.TrySetCanceled(new OperationCanceledException(wait.Token));
-            return wait.Task;
+            wait.TrySetCanceled(new OperationCanceledException(wait.Token));
+            return wait;
         }
         pending.Add(wait);
-        return wait.Task;
+        return wait;
     }
 
     internal void WatchUnobserved(FrameTask task) => unobserved.Add((task, Time.FrameCount));

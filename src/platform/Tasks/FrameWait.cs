@@ -1,14 +1,13 @@
 namespace Tolvern.Platform;
 
-/// <summary>One pending wait of the frame tasks, with the task that it ends.</summary>
-internal sealed class FrameWait
+/// <summary>One pending wait of the frame tasks; it is itself the task that the wait ends, so an await allocates once.</summary>
+internal sealed class FrameWait : FrameTask
 {
     public readonly FrameWaitKind Kind;
     public readonly double Due;
     public readonly Func<bool>? Condition;
     public readonly Tween? Tween;
     public readonly CancellationToken Token;
-    public readonly FrameTask Task = new();
     public long Sequence;
     public int Frame;
 
@@ -71,8 +70,8 @@ internal sealed class FrameWait
 
     public void Finish()
     {
-        if (Canceled) Task.TrySetCanceled(new OperationCanceledException(Token));
-        else if (Failure != null) Task.TrySetException(Failure);
-        else Task.TrySetSucceeded();
+        if (Canceled) TrySetCanceled(new OperationCanceledException(Token));
+        else if (Failure != null) TrySetException(Failure);
+        else TrySetSucceeded();
     }
 }
