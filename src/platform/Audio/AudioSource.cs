@@ -155,6 +155,8 @@ public sealed class AudioSource : Component
             v.SetVolume(volume * scale);
             v.SetPitch(pitch);
             v.Play();
+            // Fired while the source is held: it waits with the rest, as its time does.
+            if (paused) v.Pause();
         }
         Track();
     }
