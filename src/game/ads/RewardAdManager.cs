@@ -19,7 +19,7 @@ public partial class RewardAdManager : Component
     protected override void OnStart()
     {
         RequestPermission();
-        Init(() => LoadRewardVideoAd(false));
+        Init(() => LoadRewardVideoAd(false).Forget());
         ShowADBtn?.OnClick.AddListener(PlayRewardVideoAd);
         ShowADBtnRevive?.OnClick.AddListener(PlayRewardVideoAd);
     }
@@ -55,7 +55,7 @@ public partial class RewardAdManager : Component
         if (!AdSdk.IsInitialized)
         {
             DebugLog.Info("还未初始化，自动初始化");
-            Init(() => LoadRewardVideoAd(false));
+            Init(() => LoadRewardVideoAd(false).Forget());
             while (!AdSdk.IsInitialized) await FrameTask.NextFrame();
             DebugLog.Info("初始化完毕");
         }

@@ -36,7 +36,7 @@ public partial class GameManager
             farmerBuffN, workerBuffN, businessmenBuffN, artistBuffN,
             engineerBuffN, policeBuffN, scientistBuffN, idolBuffN,
         };
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         for (int k = 0; k < 8; k++)
         {
             var slider = ui != null && k < ui.buff.Length ? ui.buff[k] : null;
@@ -123,7 +123,7 @@ public partial class GameManager
     {
         var data = DataSaveManager.Instance;
         var unlock = data.unlockList;
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         if (awardIndex < 0 || awardIndex >= UnlockList.AchieveCount)
         {
             DebugLog.Error("GetAward: no achievement " + awardIndex);

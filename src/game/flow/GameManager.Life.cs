@@ -13,7 +13,7 @@ public partial class GameManager
         if (life > 0 || lifeChange < 0)
         {
             life = SafeMath.Subtract(life, lifeChange);
-            UISetting.instance?.UpdateHealthBar(life);
+            Live.Of(UISetting.instance)?.UpdateHealthBar(life);
         }
         if (life > 0) return;
 
@@ -29,8 +29,8 @@ public partial class GameManager
         var crane = playerController;
         if (crane.Exists() && crane!.topCube.Exists()) crane.topCube!.SetActive(false);
         PlayerController.isCreate = false;
-        GameSoundManager.Instacne?.PlayFail();
-        var ui = UISetting.instance;
+        Live.Of(GameSoundManager.Instacne)?.PlayFail();
+        var ui = Live.Of(UISetting.instance);
         if (ui != null && ui.gameOverPanel.Exists())
         {
             var panel = ui.gameOverPanel!;
@@ -49,7 +49,7 @@ public partial class GameManager
         var crane = playerController;
         if (crane.Exists() && crane!.topCube.Exists()) crane.topCube!.SetActive(true);
         PlayerController.isCreate = true;
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         if (ui != null && ui.gameOverPanel.Exists()) ui.gameOverPanel!.SetActive(false);
         if (ui != null && ui.adsRevive.Exists()) ui.adsRevive!.SetActive(false);
     }

@@ -8,7 +8,7 @@ public partial class GameManager
 {
     public void OpenPerfectTime()
     {
-        var slider = UISetting.instance?.perfectTime;
+        var slider = Live.Of(UISetting.instance)?.perfectTime;
         perfectTime = perfectTimeLenght;
         slider?.ValueTo(perfectTimeLenght, 0f);
         DebugLog.Info("准备开启完美时刻");
@@ -37,7 +37,7 @@ public partial class GameManager
     public IEnumerator CountDownPerfectTime()
     {
         DebugLog.Info("完美时刻开始倒计时");
-        var slider = UISetting.instance?.perfectTime;
+        var slider = Live.Of(UISetting.instance)?.perfectTime;
         slider?.ValueTo(0f, perfectTime).SetEase(Ease.Linear).OnComplete(EndPerfectTimeDrain);
         while (perfectTime > 0f)
         {
@@ -52,7 +52,7 @@ public partial class GameManager
     /// <summary>The bar has run dry: hide it, and on the endless site settle the tower once.</summary>
     void EndPerfectTimeDrain()
     {
-        UISetting.instance?.perfectTime?.Owner.SetActive(false);
+        Live.Of(UISetting.instance)?.perfectTime?.Owner.SetActive(false);
         if (currentSiteIndex != 17 || hasSettlement) return;
         GameWin();
         int floors = playerController.Exists() ? playerController!.towerCubeNumber : 0;
@@ -65,14 +65,14 @@ public partial class GameManager
     {
         isPerfectTime = false;
         if (playerController.Exists()) playerController!.continueStacked = 0;
-        var combo = UISetting.instance?.comboPrefab;
+        var combo = Live.Of(UISetting.instance)?.comboPrefab;
         if (combo.Exists()) combo!.SetActive(false);
         DebugLog.Info("关闭完美时刻");
     }
 
     public IEnumerator RefreshPerfectTime()
     {
-        var slider = UISetting.instance?.perfectTime;
+        var slider = Live.Of(UISetting.instance)?.perfectTime;
         if (slider != null)
         {
             Tweens.Complete(slider.Owner);

@@ -15,7 +15,7 @@ public partial class GameManager
     /// <summary>Back to the town; coin flights of the play scene are cancelled before it goes.</summary>
     public void LoadSceneTownTra()
     {
-        GameSoundManager.Instacne?.PlayClick();
+        Live.Of(GameSoundManager.Instacne)?.PlayClick();
         if (Scenes.ActiveBuildIndex == 2) TaskSingol.CancelAllTask();
         StartRoutine(LoadScene(1));
     }

@@ -189,7 +189,7 @@ public partial class GameManager : Component
 
         if (GameState == GameState.Prepare && buildIndex != 0)
         {
-            var ui = UISetting.instance;
+            var ui = Live.Of(UISetting.instance);
             var items = DataSaveManager.Instance.itemSetting;
             if (ui != null)
             {
@@ -217,13 +217,13 @@ public partial class GameManager : Component
     float ChosenBlockHalfHeight()
     {
         var store = CharacterManager.Instance;
-        if (!store.Exists() || store!.characters.Length == 0)
+        if (!store.Exists())
         {
-            DebugLog.Error("GameManager: no block templates to measure");
+            DebugLog.Error("GameManager: no style model store to measure the block");
             return 0f;
         }
-        int k = SafeMath.IndexOrZero(store.CurrentCharacterIndex, store.characters.Length, "characters");
-        var mesh = store.characters[k]?.GetComponent<MeshFilter>()?.SharedMesh;
+        var block = store!.StyleTemplate(store.characters, store.CurrentCharacterIndex, "characters");
+        var mesh = block?.GetComponent<MeshFilter>()?.SharedMesh;
         return mesh == null ? 0f : mesh.Bounds.Extents.Y;
     }
 
@@ -267,7 +267,8 @@ public partial class GameManager : Component
         else DebugLog.Info("未绑定场景重新加载方法");
     }
 
-    public void Quit() => Application.Quit();
+    /// <summary>Ends the game: the window closes at the end of this frame. A headless run ends only by its frame limit.</summary>
+    public void Quit() => WindowHost.Current?.Quit();
 
     /// <summary>How many items a task spread over frames may handle this frame, by the last frame's length.</summary>
     public int AdjustFrameRate() => AdjustFrameRate(Time.DeltaTime);

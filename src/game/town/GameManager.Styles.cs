@@ -33,10 +33,10 @@ public partial class GameManager
     {
         var style = BuildingStyles.All[i];
         if (style.Log != null) DebugLog.Info(style.Log);
-        GameSoundManager.Instacne?.PlayClick();
+        Live.Of(GameSoundManager.Instacne)?.PlayClick();
 
         var data = DataSaveManager.Instance;
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         if (Flags.Get(data.unlockList.unlockCubeGroup, i))
         {
             int previous = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
@@ -86,7 +86,7 @@ public partial class GameManager
 
     static void SetStyleLabel(int index, string label)
     {
-        var labels = UISetting.instance?.cubeTextGroup;
+        var labels = Live.Of(UISetting.instance)?.cubeTextGroup;
         if (labels == null || index < 0 || index >= labels.Length) return;
         var text = labels[index];
         if (text.Exists()) text!.Content = label;
@@ -96,9 +96,9 @@ public partial class GameManager
     public void ForPayCubeOrSiteDataSave()
     {
         if (GameState == GameState.Playing) return;
-        GameSoundManager.Instacne?.PlayPay();
+        Live.Of(GameSoundManager.Instacne)?.PlayPay();
         var data = DataSaveManager.Instance;
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         if (ui?.townStarCoin != null) ui.townStarCoin.Content = data.itemSetting.townStarCoin.ToString();
         data.SaveItemSettingData();
         data.SaveUnlockListData();
@@ -132,7 +132,7 @@ public partial class GameManager
     /// <summary>On entering play: the endless site has no target floor and shows its record instead.</summary>
     public void AutoChoiceInfinite()
     {
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == 17)
         {
             taskCubeNumber = 99999;
@@ -153,7 +153,7 @@ public partial class GameManager
         int s = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
         var data = DataSaveManager.Instance;
         var items = data.itemSetting;
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         bool inPlayScene = Scenes.ActiveBuildIndex == 2;
         int fee;
         if (s == 17)
@@ -189,13 +189,13 @@ public partial class GameManager
             }
         }
         data.SaveItemSettingData();
-        GameSoundManager.Instacne?.PlayPayBuild();
+        Live.Of(GameSoundManager.Instacne)?.PlayPayBuild();
         LoadScenePlayTra();
     }
 
     public IEnumerator ShowPayBuild(int perStartPay)
     {
-        var ui = UISetting.instance;
+        var ui = Live.Of(UISetting.instance);
         if (ui?.townIncome != null) ui.townIncome.Content = DataSaveManager.Instance.itemSetting.townIncome.ToString();
         if (ui != null && ui.payBuild.Exists())
         {

@@ -7,7 +7,7 @@ public partial class UISetting
 {
     public void ShowStorePanel()
     {
-        GameSoundManager.Instacne?.click?.Play();
+        Live.Of(GameSoundManager.Instacne)?.click?.Play();
         if (TownStorePanel.Exists()) TownStorePanel!.SetActive(false);
         if (specialStorePanel.Exists()) specialStorePanel!.SetActive(false);
         int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
