@@ -235,6 +235,8 @@ public abstract class Tween
                 step = Math.Max(0, delayElapsed - delay);
                 delayElapsed = delay;
             }
+            // Game time standing still (time scale 0) leaves a started tween as it is, callbacks included.
+            if (step <= 0 && rendered) return;
             MoveTo(position + step, callbacks: true, forceComplete: false);
         }
         catch (Exception e) { Fail(e); }
