@@ -44,6 +44,7 @@ public partial class AutoplayDriver : Component
     CubeController? clickedFor;
     int clickFrame;
     double randomReleaseAt = -1;
+    double hangingSince;
     int goodSide = 1;
     System.Random? rng;
 
@@ -97,6 +98,7 @@ public partial class AutoplayDriver : Component
             tracked = block;
             haveLast = false;
             randomReleaseAt = -1;
+            hangingSince = Time.GameTime;
         }
         float x = block.Transform.Position.X;
         float vx = haveLast && Time.DeltaTime > 0 ? (x - lastX) / Time.DeltaTime : 0f;
@@ -135,12 +137,24 @@ public partial class AutoplayDriver : Component
         float releaseX = x + vx * dt;
         float fall = FallTime(block.Transform.Position.Y - top.Transform.Position.Y - PlayerController.cubeHeight);
         float landingTopX = topX + topVx * (dt + fall);
-        float aim = landingTopX;
-        if (mode == AutoplayMode.Good) aim += goodSide * goodOffsetRatio * width;
-        if (MathF.Abs(releaseX - aim) < aimToleranceRatio * width)
+        float tolerance = aimToleranceRatio * width;
+        if (mode == AutoplayMode.Perfect)
+        {
+            if (MathF.Abs(releaseX - landingTopX) < tolerance) Release(block);
+            return;
+        }
+        // Good: off centre on the side opposite the last landing, so the tower stays over its
+        // base; a side the hook does not reach is given up after a while, and then the offset
+        // shrinks towards the edge of the perfect band.
+        double waited = Time.GameTime - hangingSince;
+        float ratio = waited < 6 ? goodOffsetRatio : MathF.Max(GameManager.perfectBias + 0.02f, goodOffsetRatio * 0.6f);
+        float offset = ratio * width;
+        bool preferred = MathF.Abs(releaseX - (landingTopX + goodSide * offset)) < tolerance;
+        bool other = waited >= 3 && MathF.Abs(releaseX - (landingTopX - goodSide * offset)) < tolerance;
+        if (preferred || other)
         {
             Release(block);
-            goodSide = -goodSide;
+            goodSide = preferred ? -goodSide : goodSide;
         }
     }
 
@@ -170,7 +184,7 @@ public partial class AutoplayDriver : Component
             new(w * 0.5f, h * 0.32f), new(w * 0.2f, h * 0.62f), new(w * 0.8f, h * 0.62f),
         };
         foreach (var p in candidates)
-            if (!EventSystem.IsPointOverUi(p)) return p;
+            if (!EventSystem.IsPointerOverUi(p)) return p;
         return candidates[0];
     }
 

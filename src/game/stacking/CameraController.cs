@@ -4,12 +4,25 @@ using Tolvern.Platform;
 
 namespace _Tolvern;
 
-/// <summary>The play camera: one floor up per fixed block, one down per break-off, back to the base at the win.</summary>
+/// <summary>
+/// The play camera: one floor up per fixed block, one down per break-off, a shake when a block is
+/// lost, and back to the base at the win.
+/// </summary>
+/// <remarks>
+/// Every move is applied as a change of position rather than as a journey to a fixed point, so
+/// moves that overlap add up: a shake that starts before a rise no longer pulls the camera back to
+/// where the shake began, and a second rise that starts before the first has ended still climbs a
+/// whole floor. With moves to fixed points the camera lost part of a floor each time, and the
+/// crane drifted out of view on a tall tower.
+/// </remarks>
 public class CameraController : Component
 {
     public static CameraController? Instance { get; private set; }
     public float cameraMoveToBaseTime = 3f;
     int randomGenerateCloudIndex;
+
+    /// <summary>Seconds of a one-floor rise.</summary>
+    public const float RiseTime = 0.5f;
 
     static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
 
@@ -20,11 +33,27 @@ public class CameraController : Component
         Instance = this;
     }
 
+    void Nudge(Vector3 delta)
+    {
+        if (!IsDestroyed) Transform.Position += delta;
+    }
+
+    /// <summary>Moves the camera by <paramref name="offset"/> over <paramref name="duration"/> seconds, on top of any other move.</summary>
+    Tweener<Vector3> GlideBy(Vector3 offset, float duration)
+    {
+        var applied = Vector3.Zero;
+        var tween = Tweens.To(() => applied, v =>
+        {
+            Nudge(v - applied);
+            applied = v;
+        }, offset, duration);
+        tween.SetTarget(Transform);
+        return tween;
+    }
+
     public void MoveCameraUp()
     {
-        var p = Transform.Position;
-        // A rise that starts while another still runs starts from where the camera is now.
-        Transform.MoveTo(new Vector3(p.X, p.Y + PlayerController.cubeHeight, p.Z), 0.5f);
+        GlideBy(new Vector3(0, PlayerController.cubeHeight, 0), RiseTime);
         randomGenerateCloudIndex = GameRandom.Range(3, 10);
         DebugLog.Info("云朵随机数是" + randomGenerateCloudIndex);
         var sky = Live.Of(SkyGiftManager.Instance);
@@ -44,8 +73,24 @@ public class CameraController : Component
     public void MoveCameraDown()
     {
         DebugLog.Info("降" + 1 + "次相机");
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X, p.Y - PlayerController.cubeHeight, p.Z);
+        Nudge(new Vector3(0, -PlayerController.cubeHeight, 0));
+    }
+
+    /// <summary>Shakes the camera for a second around wherever its other moves take it.</summary>
+    public void Shake()
+    {
+        // Each shake runs on its own off-scene probe and hands its movement on as changes, so
+        // it ends where it started and never undoes a rise that ran meanwhile.
+        var probe = SceneObject.CreateTemplate("CameraShake").Transform;
+        var applied = Vector3.Zero;
+        probe.ShakePosition(1f, 0.5f, 30, 1f, true)
+            .SetTarget(Transform)
+            .OnUpdate(() =>
+            {
+                var o = probe.LocalPosition;
+                Nudge(o - applied);
+                applied = o;
+            });
     }
 
     public IEnumerator _MoveCameraTobase()
@@ -55,7 +100,8 @@ public class CameraController : Component
         var local = Transform.LocalPosition;
         var first = Crane?.character;
         float baseY = first.Exists() ? first!.Transform.LocalPosition.Y : local.Y;
-        Transform.MoveTo(new Vector3(local.X, baseY, local.Z), cameraMoveToBaseTime)
+        var target = new Vector3(local.X, baseY, local.Z);
+        GlideBy(target - Transform.Position, cameraMoveToBaseTime)
             .SetEase(Ease.Linear)
             .OnComplete(() =>
             {

@@ -236,8 +236,7 @@ public partial class CubeController
 
     static void ShakeCamera()
     {
-        var cam = Live.Of(CameraController.Instance);
-        cam?.Transform.ShakePosition(1f, 0.5f, 30, 1f, true);
+        Live.Of(CameraController.Instance)?.Shake();
     }
 
     public IEnumerator _DeleteCube()

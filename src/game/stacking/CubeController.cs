@@ -92,9 +92,13 @@ public partial class CubeController : Component
     {
         if (isHanging && _hookTrans.Exists())
             Transform.Position = _hookTrans!.Position;
+        // Only a hanging block on a tap, or a falling one, has anything to do; a tower of resting
+        // blocks asks nothing of the interface each frame.
+        bool mayRelease = isHanging && canDrop && Input.PointerPressed;
+        if (!mayRelease && !isfall) return;
         if (EventSystem.IsPointerOverUi()) return;
         var gm = GameManager.Instance;
-        if (gm.Exists() && gm.GameState == GameState.Playing && Input.PointerPressed && canDrop && isHanging)
+        if (mayRelease && gm.Exists() && gm.GameState == GameState.Playing)
             Release();
         FallingPush();
     }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+// The driver's hand on the interface: it waits out an advert, takes the revival, starts the prize
+// draw and finally goes back to the town, each by a tap on the button as a player would.
+public partial class AutoplayDriver
+{
+    /// <summary>Names of the buttons that leave the play scene for the town, as the HUD names them.</summary>
+    public string[] returnButtonNames = { "BackToTownButton", "ReturnTownButton", "BackButton" };
+
+    /// <summary>Seconds the driver lets the settlement board play before it taps its way on.</summary>
+    public float settleWait = 8f;
+
+    double endedAt = -1;
+    double lastTapAt = -10;
+
+    /// <summary>Taps the button that moves the game on, if one is due; true when the crane should be left alone.</summary>
+    bool PressButtons()
+    {
+        // An advert on screen plays to its end and closes itself; a tap would forfeit the reward.
+        if (SceneObject.Find(AdVideoPanelName) != null) return true;
+        if (Time.RealTime - lastTapAt < 0.5) return false;
+        var gm = GameManager.Instance;
+        var hud = Live.Of(UISetting.instance);
+        if (gm.GameState == GameState.Playing)
+        {
+            endedAt = -1;
+            var revive = hud?.adsRevive;
+            return revive.Exists() && revive!.ActiveInHierarchy && Tap(revive.GetComponent<Button>());
+        }
+        if (gm.GameState is not (GameState.GameWin or GameState.GameOver)) return false;
+        if (endedAt < 0) endedAt = Time.RealTime;
+        if (Time.RealTime - endedAt < settleWait) return true;
+        var draw = Live.Of(ResidentsPriceDraw.Instance);
+        if (gm.GameState == GameState.GameWin && draw != null)
+        {
+            if (draw.isOnClickPlaying || !draw.drawEnd) return true;
+            if (Tap(draw.drawBtn)) return true;
+        }
+        foreach (var name in returnButtonNames)
+            if (Tap(SceneObject.Find(name)?.GetComponent<Button>())) return true;
+        return true;
+    }
+
+    /// <summary>The name of the advert stand-in's full-screen panel.</summary>
+    public const string AdVideoPanelName = "AdVideoPanel";
+
+    bool Tap(Button? button)
+    {
+        if (button == null || !button.IsInteractable()) return false;
+        var rect = button.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        Vector2 at = rect.GetScreenRect().Center;
+        // Tap where the button really receives the pointer; something on top would take the tap.
+        if (EventSystem.Raycast(at)?.Owner is { } hit && !hit.Transform.IsChildOf(button.Transform)) return false;
+        Input.InjectClick(at);
+        lastTapAt = Time.RealTime;
+        return true;
+    }
+}
