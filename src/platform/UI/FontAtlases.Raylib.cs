@@ -4,23 +4,29 @@ using Raylib_cs;
 namespace Tolvern.Platform;
 
 /// <summary>
-/// The interface font rasterised by raylib at a ladder of pixel sizes, each atlas made the first
-/// time a text needs it. A text draws from the nearest size at or above its own, so glyphs are
-/// never blown up and are shrunk by at most a tenth: crisp from the smallest label to a title.
+/// The interface font rasterised by raylib at a ladder of pixel sizes. A text draws from the
+/// nearest size at or above its own, so glyphs are never blown up and are shrunk by at most a
+/// tenth: crisp from the smallest label to a title at full screen.
 /// </summary>
 /// <remarks>
-/// Plain atlases, not distance fields: rasterising the whole character list takes about 10 ms per
-/// size, where raylib's distance-field glyphs take over a second at start-up.
+/// Each size's atlas holds printable ASCII and the characters texts have asked for at that size,
+/// and is made again, once before drawing, when a text brings new ones. All 1,400 characters at
+/// every size would cost up to 0.4 s and 128 MB per large size; the few hundred the screens show
+/// take milliseconds. Plain atlases, not distance fields: raylib's distance-field glyphs take over
+/// a second for the whole list.
 /// </remarks>
 internal static unsafe class FontAtlases
 {
     internal sealed class Atlas
     {
         public Font Font;
-        public Dictionary<int, int> Index = new();
+        public readonly Dictionary<int, int> Index = new();
+        public readonly SortedSet<int> Wanted = new();
         public int Size;
         public long LastUsed;
         public bool Owned;
+        public bool Built;
+        public bool Dirty = true;
     }
 
     // Pixel heights (ascender to descender) with neighbours at most about 11% apart.
@@ -29,15 +35,16 @@ internal static unsafe class FontAtlases
 
     static readonly List<Atlas> atlases = new();
     static byte[]? fontBytes;
-    static int[]? codepoints;
     static bool sourceTried;
     static bool loadFailed;
     static long clock;
 
-    /// <summary>The atlas to draw text of <paramref name="emPixels"/> pixels per em from.</summary>
-    public static Atlas Get(float emPixels)
+    /// <summary>Advances the use clock; atlases not used for the longest are the first to go.</summary>
+    public static void BeginFrame() => clock++;
+
+    /// <summary>The atlas of the size to draw text of <paramref name="emPixels"/> pixels per em from (its glyphs made by <see cref="BuildPending"/>).</summary>
+    public static Atlas For(float emPixels)
     {
-        clock++;
         var m = UiFont.Metrics;
         float needed = emPixels * (m.Ascender - m.Descender) / m.UnitsPerEm;
         int size = ladder[^1];
@@ -45,17 +52,37 @@ internal static unsafe class FontAtlases
             if (s >= needed - 0.01f) { size = s; break; }
         foreach (var a in atlases)
             if (a.Size == size) { a.LastUsed = clock; return a; }
-        var made = Create(size);
-        made.LastUsed = clock;
+        var made = new Atlas { Size = size, LastUsed = clock };
+        for (int cp = 0x21; cp < 0x7F; cp++) made.Wanted.Add(cp);
         atlases.Add(made);
-        if (atlases.Count > maxAtlases) EvictOldest();
         return made;
+    }
+
+    /// <summary>Asks for the glyphs of a layout in an atlas.</summary>
+    public static void Want(Atlas atlas, TextLayout layout)
+    {
+        foreach (var g in layout.Glyphs)
+        {
+            int cp = g.Codepoint;
+            if (cp <= ' ' || atlas.Index.ContainsKey(cp) || !UiFont.Contains(cp)) continue;
+            if (atlas.Wanted.Add(cp)) atlas.Dirty = true;
+        }
+    }
+
+    /// <summary>Makes every atlas that lacks asked-for glyphs, and drops the least used beyond the limit.</summary>
+    public static void BuildPending()
+    {
+        while (atlases.Count > maxAtlases && EvictOldest())
+        {
+        }
+        foreach (var a in atlases)
+            if (a.Dirty) Build(a);
     }
 
     /// <summary>One glyph with its pen at <paramref name="x"/> on the line whose top is <paramref name="lineTop"/>, in game-view pixels.</summary>
     public static void DrawGlyph(Atlas atlas, int codepoint, float x, float lineTop, float emPixels, Raylib_cs.Color tint)
     {
-        if (!atlas.Index.TryGetValue(codepoint, out int i)) return;
+        if (!atlas.Built || !atlas.Index.TryGetValue(codepoint, out int i)) return;
         var font = atlas.Font;
         var m = UiFont.Metrics;
         float k = emPixels * (m.Ascender - m.Descender) / m.UnitsPerEm / font.BaseSize;
@@ -72,13 +99,17 @@ internal static unsafe class FontAtlases
         Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    static Atlas Create(int size)
+    static void Build(Atlas atlas)
     {
+        atlas.Dirty = false;
         LoadSource();
-        var atlas = new Atlas { Size = size };
+        Unload(atlas);
+        atlas.Index.Clear();
+        atlas.Owned = false;
         if (!loadFailed)
         {
-            var font = Raylib.LoadFontFromMemory(".ttf", fontBytes!, size, codepoints!, codepoints!.Length);
+            var codepoints = atlas.Wanted.ToArray();
+            var font = Raylib.LoadFontFromMemory(".ttf", fontBytes!, atlas.Size, codepoints, codepoints.Length);
             if (font.GlyphCount == codepoints.Length && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -88,14 +119,14 @@ internal static unsafe class FontAtlases
             else
             {
                 // raylib hands back its built-in font when it cannot read the file, without saying so.
-                DebugLog.Error($"the interface font did not load at {size} px (got {font.GlyphCount} of {codepoints.Length} glyphs); Chinese text will not show");
+                DebugLog.Error($"the interface font did not load at {atlas.Size} px (got {font.GlyphCount} of {codepoints.Length} glyphs); Chinese text will not show");
                 loadFailed = true;
             }
         }
         if (!atlas.Owned) atlas.Font = Raylib.GetFontDefault();
         for (int g = 0; g < atlas.Font.GlyphCount; g++)
             atlas.Index.TryAdd(atlas.Font.Glyphs[g].Value, g);
-        return atlas;
+        atlas.Built = true;
     }
 
     static void LoadSource()
@@ -107,35 +138,34 @@ internal static unsafe class FontAtlases
         {
             if (path == null) throw new FileNotFoundException("assets/fonts/" + UiFont.FileName + " was not found beside the program");
             fontBytes = File.ReadAllBytes(path);
-            var list = new List<int>();
-            foreach (int cp in UiFont.Metrics.Codepoints)
-                if (cp >= 0x20) list.Add(cp);
-            list.Sort();
-            codepoints = list.ToArray();
-            if (codepoints.Length == 0) throw new InvalidDataException("the font maps no characters");
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DebugLog.Error("the interface font could not be read: " + e.Message);
             loadFailed = true;
         }
     }
 
-    static void EvictOldest()
+    /// <summary>Drops the least recently used atlas unless every one is in use this frame.</summary>
+    static bool EvictOldest()
     {
         int oldest = 0;
         for (int i = 1; i < atlases.Count; i++)
             if (atlases[i].LastUsed < atlases[oldest].LastUsed) oldest = i;
+        if (atlases[oldest].LastUsed == clock) return false;
         Unload(atlases[oldest]);
         atlases.RemoveAt(oldest);
+        return true;
     }
 
     static void Unload(Atlas atlas)
     {
         if (atlas.Owned) Raylib.UnloadFont(atlas.Font);
+        atlas.Owned = false;
+        atlas.Built = false;
     }
 
-    /// <summary>Forgets every atlas (the GL context is going away); the next text makes them again.</summary>
+    /// <summary>Forgets every atlas (the GL context is going away); the next texts make them again.</summary>
     public static void ReleaseAll()
     {
         foreach (var a in atlases) Unload(a);
@@ -143,6 +173,5 @@ internal static unsafe class FontAtlases
         sourceTried = false;
         loadFailed = false;
         fontBytes = null;
-        codepoints = null;
     }
 }

@@ -10,18 +10,28 @@ public sealed partial class Text
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    Vector2 DrawScale() => RectTransform.ScreenScale() * RectTransform.PressFactor();
+
+    internal override void Prepare()
+    {
+        var layout = GetLayout();
+        var scale = DrawScale();
+        if (layout.Lines.Length == 0 || scale.Y <= 0) return;
+        FontAtlases.Want(FontAtlases.For(layout.FontSize * scale.Y), layout);
+    }
+
     internal override void Draw(float groupAlpha)
     {
         var layout = GetLayout();
         if (layout.Lines.Length == 0) return;
         var rect = RectTransform.GetScreenRect();
-        var scale = RectTransform.ScreenScale() * RectTransform.PressFactor();
+        var scale = DrawScale();
         if (scale.X <= 0 || scale.Y <= 0) return;
         var color = DrawColor(groupAlpha);
         if (color.A <= 0) return;
 
         float em = layout.FontSize * scale.Y;
-        var atlas = FontAtlases.Get(em);
+        var atlas = FontAtlases.For(em);
         if (Effect != TextEffect.None && EffectColor.A > 0)
         {
             var effect = UiRenderer.ToRl(EffectColor with { A = EffectColor.A * color.A });
