@@ -180,5 +180,6 @@ public class ClickTests
         Assert.Equal(2, copy.OnClick.ListenerCount);
         Assert.Equal((1, 1), (shared, own));
         Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+        Assert.Equal(new ScreenRect(220, 455, 100, 50), copy.GetComponent<RectTransform>()!.GetScreenRect());
     }
 }

@@ -28,7 +28,7 @@ public sealed class RectTransform : Component
     bool synced;
 
     /// <summary>The visual scale of a pressed button; hit testing ignores it.</summary>
-    [NotCopied] internal float PressScale = 1f;
+    internal float PressScale = 1f;
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -272,6 +272,9 @@ public sealed class RectTransform : Component
         anchorReference = reference;
         Write(shifted);
     }
+
+    // A template is never pressed, but a copy of a pressed element must not start shrunk.
+    protected internal override void OnCopied(Component template) => PressScale = 1f;
 
     void Write(Vector3 local)
     {
