@@ -1,6 +1,6 @@
 using Tolvern.Platform;
 
-namespace Tolvern.Tests.Physics;
+namespace Tolvern.Tests.PhysicsTests;
 
 /// <summary>Writes down every physics call its object receives, with the step it came after.</summary>
 internal sealed class CallRecorder : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tolvern.Platform;
 using Xunit;
 
-namespace Tolvern.Tests.Physics;
+namespace Tolvern.Tests.PhysicsTests;
 
 public class ContactCallTests
 {

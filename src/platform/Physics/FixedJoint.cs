@@ -43,11 +43,30 @@ public sealed class FixedJoint : Component
         }
     }
 
+    float breakForce = float.PositiveInfinity;
+    float breakTorque = float.PositiveInfinity;
+
     /// <summary>Largest load (see the remarks for what counts) the weld takes; +infinity never breaks by force.</summary>
-    public float BreakForce { get; set; } = float.PositiveInfinity;
+    public float BreakForce
+    {
+        get => breakForce;
+        set
+        {
+            breakForce = float.IsNaN(value) ? float.PositiveInfinity : value;
+            link?.Module.LimitsChanged(link);
+        }
+    }
 
     /// <summary>Largest moment (see the remarks) the weld takes; +infinity never breaks by torque.</summary>
-    public float BreakTorque { get; set; } = float.PositiveInfinity;
+    public float BreakTorque
+    {
+        get => breakTorque;
+        set
+        {
+            breakTorque = float.IsNaN(value) ? float.PositiveInfinity : value;
+            link?.Module.LimitsChanged(link);
+        }
+    }
 
     /// <summary>The weld point in this object's local space (scaled with the object).</summary>
     public Vector3 Anchor

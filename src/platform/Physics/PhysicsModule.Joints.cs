@@ -46,6 +46,14 @@ public sealed partial class PhysicsModule
         if (!pendingLinks.Contains(link)) pendingLinks.Add(link);
     }
 
+    /// <summary>A limit changed: a resting weld is woken so that its load is measured against the new limit.</summary>
+    internal void LimitsChanged(JointLink link)
+    {
+        if (link.Weld == null) return;
+        if (link.A?.IsDynamic == true) link.A.SetAwake(true);
+        if (link.B?.IsDynamic == true) link.B.SetAwake(true);
+    }
+
     internal bool AreWelded(PhysicsBody a, PhysicsBody b)
     {
         var links = a.Links;
@@ -203,8 +211,7 @@ public sealed partial class PhysicsModule
         Vector3 pivot = b != null ? b.Position : (Vector3)weld.BallSocket.Anchor2;
         var moment = torque + Vector3.Cross(anchor - pivot, force);
 
-        var away = a.Position - pivot;
-        away = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
+        var away = PressingDirection(a, b, pivot);
         float pressing = Math.Max(0f, Vector3.Dot(force, away));
         float counted = MathF.Sqrt(Math.Max(0f, force.LengthSquared() - pressing * pressing));
 
@@ -216,6 +223,33 @@ public sealed partial class PhysicsModule
 
         DropWeld(link);
         events.Add(new PhysicsEvent(PhysicsEventKind.JointBreak, null, null, default, default, default, joint, counted));
+    }
+
+    /// <summary>
+    /// The direction in which the connected body holds this one up: the face normal of the connected
+    /// body's box that faces this body (for a block on a block, the lower block's up), or the line from
+    /// the anchor for a weld to the world.
+    /// </summary>
+    static Vector3 PressingDirection(PhysicsBody a, PhysicsBody? b, Vector3 pivot)
+    {
+        var away = a.Position - pivot;
+        if (away.LengthSquared() < 1e-12f) return Vector3.UnitY;
+        away = Vector3.Normalize(away);
+        if (b == null) return away;
+        var rotation = b.Rotation;
+        Vector3 best = away;
+        float bestDot = -1f;
+        foreach (var axis in stackalloc[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var world = Vector3.Transform(axis, rotation);
+            float dot = Vector3.Dot(world, away);
+            if (MathF.Abs(dot) > bestDot)
+            {
+                bestDot = MathF.Abs(dot);
+                best = dot >= 0 ? world : -world;
+            }
+        }
+        return best;
     }
 
     void DeliverJointBreak(FixedJoint joint, float force)

@@ -137,6 +137,7 @@ public sealed partial class PhysicsModule
     {
         var rb = pb.Rigid;
         if (rb == null) return;
+        pb.Body.AffectedByGravity = rb.UseGravity;
         if (!pb.IsDynamic)
         {
             rb.pendingForce = rb.pendingAcceleration = rb.pendingTorque = rb.pendingAngularAcceleration = Vector3.Zero;
