@@ -33,7 +33,12 @@ public abstract partial class Graphic : Component
     /// <summary>Colour with the state of the button it belongs to applied (pressed, not interactable).</summary>
     internal Color TintedColor(Color color) => TintSource.Exists() ? TintSource!.Tint(color) : color;
 
-    protected internal override void OnCreate() => _ = RectTransform;
+    protected internal override void OnCreate()
+    {
+        _ = RectTransform;
+        // A button added before its graphic looks for its target only when asked; ask now.
+        if (TintSource == null && Owner.GetComponent<Button>() is { } button) _ = button.TargetGraphic;
+    }
 
     protected internal override void OnCopied(Component template) => rect = null;
 
