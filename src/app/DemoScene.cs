@@ -34,11 +34,18 @@ public static class DemoScene
         sun.Intensity = 1.05f;
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
 
-        AddMesh("Ground", MeshBuilder.Plane(new Vector2(120, 120), 1, new Color(0.47f, 0.72f, 0.38f)), Vector3.Zero, new Material()).Owner.Tag = "Ground";
+        var ground = AddMesh("Ground", MeshBuilder.Plane(new Vector2(120, 120), 1, new Color(0.47f, 0.72f, 0.38f)), Vector3.Zero, new Material());
+        ground.Owner.Tag = "Ground";
+        var groundCollider = ground.Owner.AddComponent<BoxCollider>();
+        groundCollider.Size = new Vector3(120, 0.2f, 120);
+        groundCollider.Center = new Vector3(0, -0.1f, 0);
         var paving = new MeshBuilder();
         paving.AddBox(new Vector3(0, 0.05f, 0), new Vector3(7, 0.1f, 7), new Color(0.86f, 0.84f, 0.78f), 0.04f);
         paving.AddBox(new Vector3(0, 0.12f, 0), new Vector3(5.6f, 0.06f, 5.6f), new Color(0.55f, 0.78f, 0.44f));
-        AddMesh("Plot", paving.Build("Plot"), Vector3.Zero, new Material());
+        var plot = AddMesh("Plot", paving.Build("Plot"), Vector3.Zero, new Material());
+        var plotCollider = plot.Owner.AddComponent<BoxCollider>();
+        plotCollider.Size = new Vector3(7, 0.15f, 7);
+        plotCollider.Center = new Vector3(0, 0.075f, 0);
 
         var windows = new Material { MainTexture = WindowTexture() };
         var colours = new[]
@@ -53,6 +60,8 @@ public static class DemoScene
         {
             var m = new Material(windows) { Color = colours[i] };
             var block = AddMesh("Block" + i, floor, new Vector3(0, 0.65f + i * 1.02f, 0), m);
+            block.CastShadow = true;
+            block.Owner.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
             block.Transform.EulerAngles = new Vector3(0, i * 9f, 0);
             var spin = block.Owner.AddComponent<DemoSpin>();
             spin.DegreesPerSecond = 14f + i * 6f;
@@ -61,6 +70,15 @@ public static class DemoScene
             spinners.Add(spin);
             top = block;
         }
+        // A floor block hovering beside the tower, as if on its way down, with its shadow under it.
+        var hovering = AddMesh("Hovering", floor, new Vector3(-1.3f, 3.2f, -3.5f), new Material(windows) { Color = new Color(0.62f, 0.50f, 0.86f) });
+        hovering.Transform.LocalScale = new Vector3(0.35f);
+        hovering.CastShadow = true;
+        var hover = hovering.Owner.AddComponent<DemoSpin>();
+        hover.DegreesPerSecond = -30f;
+        hover.BobHeight = 0.3f;
+        spinners.Add(hover);
+
         var roof = new MeshBuilder();
         roof.AddFrustum(Vector3.Zero, 1.3f, 0.15f, 0.8f, new Color(0.84f, 0.42f, 0.30f), 4, smooth: false);
         var roofRenderer = AddMesh("Roof", roof.Build("Roof"), Vector3.Zero, new Material());

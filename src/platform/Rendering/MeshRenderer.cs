@@ -45,6 +45,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>Casts a soft, dark, round blob shadow straight down onto the first collider under it.</summary>
+    public bool CastShadow { get; set; }
+
     /// <summary>True while some enabled camera saw the renderer at the last visibility check.</summary>
     public bool IsVisible { get; internal set; }
 

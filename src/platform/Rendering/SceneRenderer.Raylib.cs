@@ -23,6 +23,11 @@ internal static unsafe class SceneRenderer
     const int CullFaceFront = 0;
     const int CullFaceBack = 1;
 
+    /// <summary>How far below its caster a blob shadow still shows, in metres.</summary>
+    const float ShadowReach = 12f;
+
+    const float ShadowAlpha = 0.42f;
+
     sealed class Program
     {
         public RlShader Shader;
@@ -150,6 +155,7 @@ internal static unsafe class SceneRenderer
         foreach (var item in opaque) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
         DrawInstanced(cam);
         Rlgl.DisableDepthMask();
+        DrawShadows();
         foreach (var item in transparent) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
         DrawParticles(cam);
         Rlgl.DrawRenderBatchActive();
@@ -312,6 +318,49 @@ internal static unsafe class SceneRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Blob shadows: a soft dark disc on the first solid collider under each caster, lighter and wider
+    /// the further it falls. Drawn over opaque surfaces without writing depth.
+    /// </summary>
+    static void DrawShadows()
+    {
+        bool anyCaster = false;
+        foreach (var item in opaque) anyCaster |= item.Renderer.CastShadow;
+        if (!anyCaster) return;
+        bool hitTriggers = Physics.QueriesHitTriggers;
+        Physics.QueriesHitTriggers = false;
+        try
+        {
+            var tex = GpuResources.GetTexture(dot!);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (var item in opaque)
+            {
+                var r = item.Renderer;
+                if (!r.CastShadow) continue;
+                var b = r.Bounds;
+                // The ray starts inside the caster's own collider, which a cast does not hit.
+                if (!Physics.Raycast(b.Center, -Vector3.UnitY, out var hit, ShadowReach + b.Extents.Y)) continue;
+                float drop = MathF.Max(0f, hit.Distance - b.Extents.Y);
+                float fade = 1f - drop / ShadowReach;
+                if (fade <= 0f) continue;
+                float half = MathF.Max(b.Extents.X, b.Extents.Z) * (1.25f + drop * 0.04f);
+                var p = hit.Point + new Vector3(0, 0.015f, 0);
+                Rlgl.Color4ub(0, 0, 0, (byte)(ShadowAlpha * fade * fade * 255f));
+                Vertex(p + new Vector3(-half, 0, -half), 0, 0);
+                Vertex(p + new Vector3(-half, 0, half), 0, 1);
+                Vertex(p + new Vector3(half, 0, half), 1, 1);
+                Vertex(p + new Vector3(half, 0, -half), 1, 0);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        finally { Physics.QueriesHitTriggers = hitTriggers; }
     }
 
     static void Vertex(Vector3 p, float u, float v)
