@@ -8,8 +8,8 @@ namespace Tolvern.App;
 /// </summary>
 public sealed class DemoWipe : Component
 {
-    const float Open = 1200f;
-    const float Step = 40f;
+    const float openRadius = 1200f;
+    const float stepPerFrame = 40f;
 
     Image? image;
     float radius;
@@ -27,22 +27,22 @@ public sealed class DemoWipe : Component
     {
         if (direction != 0) return;
         direction = -1;
-        radius = Open;
+        radius = openRadius;
         Apply();
     }
 
     protected override void OnUpdate()
     {
         if (direction == 0) return;
-        radius += direction * Step;
+        radius += direction * stepPerFrame;
         if (radius <= 0f)
         {
             radius = 0f;
             direction = 1;
         }
-        else if (radius >= Open)
+        else if (radius >= openRadius)
         {
-            radius = Open;
+            radius = openRadius;
             direction = 0;
         }
         Apply();
@@ -52,6 +52,6 @@ public sealed class DemoWipe : Component
     {
         if (image == null) return;
         image.Material?.SetFloat(Image.RadiusProperty, radius);
-        image.Enabled = radius < Open;
+        image.Enabled = radius < openRadius;
     }
 }

@@ -13,8 +13,8 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed unsafe class WindowHost
 {
-    const string Title = "Tolvern";
-    const int MinimisedSleepMs = 100;
+    const string title = "Tolvern";
+    const int minimisedSleepMs = 100;
 
     readonly Action drawFrame;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -109,7 +109,7 @@ public sealed unsafe class WindowHost
         {
             rayCaptureFolder = null;
         }
-        try { Raylib.InitWindow(Math.Max(90, Options.ScreenWidth), Math.Max(160, Options.ScreenHeight), Title); }
+        try { Raylib.InitWindow(Math.Max(90, Options.ScreenWidth), Math.Max(160, Options.ScreenHeight), title); }
         finally { Environment.CurrentDirectory = cwd; }
 
         if (!Raylib.IsWindowReady())
@@ -143,7 +143,7 @@ public sealed unsafe class WindowHost
                 Engine.RunFrame(delta);
                 FramesRun++;
                 if (Options.MaxFrames is int limit && FramesRun >= limit) break;
-                Thread.Sleep(MinimisedSleepMs);
+                Thread.Sleep(minimisedSleepMs);
                 continue;
             }
 

@@ -20,13 +20,13 @@ namespace Tolvern.Platform;
 /// </remarks>
 internal static unsafe class SceneRenderer
 {
-    const int CullFaceFront = 0;
-    const int CullFaceBack = 1;
+    const int cullFaceFront = 0;
+    const int cullFaceBack = 1;
 
     /// <summary>How far below its caster a blob shadow still shows, in metres.</summary>
-    const float ShadowReach = 12f;
+    const float shadowReach = 12f;
 
-    const float ShadowAlpha = 0.42f;
+    const float shadowAlpha = 0.42f;
 
     sealed class Program
     {
@@ -143,25 +143,26 @@ internal static unsafe class SceneRenderer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFaceFront);
+        Rlgl.SetCullFace(cullFaceFront);
 
         var camPos = cam.Transform.Position;
+        var frustum = cam.Frustum;
         SetFrameUniforms(camPos);
-        Collect(cam, camPos);
+        Collect(cam, camPos, frustum);
 
         Rlgl.DisableDepthMask();
         foreach (var item in skies) DrawRenderer(item.Renderer, sky!);
         Rlgl.EnableDepthMask();
         foreach (var item in opaque) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
-        DrawInstanced(cam);
+        DrawInstanced(cam, frustum);
         Rlgl.DisableDepthMask();
         DrawShadows();
         foreach (var item in transparent) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
-        DrawParticles(cam);
+        DrawParticles(cam, frustum);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
-        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.SetCullFace(cullFaceBack);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -206,12 +207,11 @@ internal static unsafe class SceneRenderer
         SetVec3(sky.Shader, sky.SkyHorizon, new Vector3(horizon.R, horizon.G, horizon.B));
     }
 
-    static void Collect(Camera cam, Vector3 camPos)
+    static void Collect(Camera cam, Vector3 camPos, Frustum frustum)
     {
         skies.Clear();
         opaque.Clear();
         transparent.Clear();
-        var frustum = cam.Frustum;
         foreach (var r in RenderRegistry.Renderers)
         {
             var material = r.SharedMaterial;
@@ -256,9 +256,8 @@ internal static unsafe class SceneRenderer
         return rl;
     }
 
-    static void DrawInstanced(Camera cam)
+    static void DrawInstanced(Camera cam, Frustum frustum)
     {
-        var frustum = cam.Frustum;
         foreach (var batch in RenderRegistry.Instanced)
         {
             if (batch.Mesh == null || batch.Material == null || batch.Matrices.Count == 0 || !cam.SeesLayer(batch.Owner.Layer)) continue;
@@ -275,14 +274,13 @@ internal static unsafe class SceneRenderer
         }
     }
 
-    static void DrawParticles(Camera cam)
+    static void DrawParticles(Camera cam, Frustum frustum)
     {
         var systems = RenderRegistry.ParticleSystems;
         if (systems.Count == 0) return;
         var rot = cam.Transform.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
-        var frustum = cam.Frustum;
         Rlgl.DisableBackfaceCulling();
         foreach (var ps in systems)
         {
@@ -343,13 +341,13 @@ internal static unsafe class SceneRenderer
                 if (!r.CastShadow) continue;
                 var b = r.Bounds;
                 // The ray starts inside the caster's own collider, which a cast does not hit.
-                if (!Physics.Raycast(b.Center, -Vector3.UnitY, out var hit, ShadowReach + b.Extents.Y)) continue;
+                if (!Physics.Raycast(b.Center, -Vector3.UnitY, out var hit, shadowReach + b.Extents.Y)) continue;
                 float drop = MathF.Max(0f, hit.Distance - b.Extents.Y);
-                float fade = 1f - drop / ShadowReach;
+                float fade = 1f - drop / shadowReach;
                 if (fade <= 0f) continue;
                 float half = MathF.Max(b.Extents.X, b.Extents.Z) * (1.25f + drop * 0.04f);
                 var p = hit.Point + new Vector3(0, 0.015f, 0);
-                Rlgl.Color4ub(0, 0, 0, (byte)(ShadowAlpha * fade * fade * 255f));
+                Rlgl.Color4ub(0, 0, 0, (byte)(shadowAlpha * fade * fade * 255f));
                 Vertex(p + new Vector3(-half, 0, -half), 0, 0);
                 Vertex(p + new Vector3(-half, 0, half), 0, 1);
                 Vertex(p + new Vector3(half, 0, half), 1, 1);
