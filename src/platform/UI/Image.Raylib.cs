@@ -9,7 +9,9 @@ public sealed partial class Image
         var color = DrawColor(groupAlpha);
         if (IsCircleWipe)
         {
-            UiRenderer.DrawCircleWipe(rect, Material!.GetFloat(RadiusProperty), color);
+            // The radius is given at the 1080×1920 reference size (0 covers, 1200 clears the corners),
+            // so the wipe keeps its pace in any window.
+            UiRenderer.DrawCircleWipe(rect, Material!.GetFloat(RadiusProperty) * Canvas.ScaleFactor, color);
             return;
         }
 

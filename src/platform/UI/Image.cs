@@ -4,7 +4,7 @@ namespace Tolvern.Platform;
 /// A filled shape or a picture: a solid colour, a texture tinted by the colour, a rounded panel with
 /// an optional soft shadow, a round badge, or a bar filled to a fraction. With a material whose
 /// shader is "CircleWipe" it becomes a full-rectangle mask with a clear circle of the material's
-/// "_radius" (game-view pixels) around the view's centre: 0 covers everything, a radius past the
+/// "_radius" (pixels at the 1080×1920 reference size, scaled with the view) around the view's centre: 0 covers everything, a radius past the
 /// corners shows everything.
 /// </summary>
 public sealed partial class Image : Graphic
@@ -12,7 +12,7 @@ public sealed partial class Image : Graphic
     /// <summary>The shader name that turns an image into the circle-wipe mask.</summary>
     public const string CircleWipeShader = "CircleWipe";
 
-    /// <summary>The material property holding the wipe's hole radius in game-view pixels.</summary>
+    /// <summary>The material property holding the wipe's hole radius in reference pixels.</summary>
     public const string RadiusProperty = "_radius";
 
     float fillAmount = 1f;
