@@ -149,10 +149,19 @@ public partial class GameManager
         }
         Flags.Set(ref unlock.hasGetAchieveGroup, awardIndex, UnlockList.AchieveCount);
         DebugLog.Info("得到奖励: award " + awardIndex);
+        MarkClaimed(awardIndex);
         if (ui?.townStarCoin != null) ui.townStarCoin.Content = data.itemSetting.townStarCoin.ToString();
         // Currency first, then the claim: a claim must never be stored without its star coins.
         data.SaveItemSettingData();
         data.SaveUnlockListData();
+    }
+
+    /// <summary>The claim button of achievement i sits in the panel's item "A" + (i + 1); once claimed it says so.</summary>
+    static void MarkClaimed(int awardIndex)
+    {
+        var button = SceneObject.Find("A" + (awardIndex + 1))?.GetComponentInChildren<Button>();
+        var label = button?.Owner.GetComponentInChildren<Text>();
+        if (label != null) label.Content = "已领取";
     }
 
     public void GetAwardEffect01() => GetAward(0);

@@ -107,6 +107,12 @@ public class BuffTests
     {
         using var f = FlowFixture.Start(0);
         f.Save.unlockList.unlockAchieveGroup[1] = true;
+        var item = new SceneObject("A2");
+        new SceneObject("Title", item.Transform).AddComponent<Text>().Content = "连击达人";
+        var claim = new SceneObject("Claim", item.Transform);
+        claim.AddComponent<Button>();
+        var claimLabel = new SceneObject("Label", claim.Transform).AddComponent<Text>();
+        claimLabel.Content = "领取";
 
         f.Game.GetAwardEffect01();
         Assert.Contains("I 请先完成成就0", DebugLog.Captured);
@@ -115,6 +121,7 @@ public class BuffTests
         Assert.Equal(2000, f.Save.itemSetting.townStarCoin);
         Assert.True(f.Save.unlockList.hasGetAchieveGroup[1]);
         Assert.Contains("I 已获得星币2000", DebugLog.Captured);
+        Assert.Equal("已领取", claimLabel.Content);
         Assert.Contains("\"townStarCoin\":2000", File.ReadAllText(f.File("/ItemSetting.json")));
         Assert.Contains("\"hasGetAchieveGroup\":[false,true", File.ReadAllText(f.File("/UnlockList.json")));
 
