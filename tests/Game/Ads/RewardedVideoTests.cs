@@ -41,6 +41,19 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void PressingAfterInitialisationButBeforeAnyAdvertWasMadeSaysItIsNotReady()
+    {
+        using var f = FlowFixture.Start(2);
+        f.Host.Step();
+        var late = new SceneObject("LateAds").AddComponent<RewardAdManager>();
+        f.Host.Step();
+
+        late.PlayRewardVideoAd();
+
+        Assert.Equal("I 视频未加载好", DebugLog.Captured[^1]);
+    }
+
+    [Fact]
     public void ClosingTheVideoEarlyGrantsNothingAndOffersTheRevivalAgain()
     {
         using var f = FlowFixture.Start(2);
