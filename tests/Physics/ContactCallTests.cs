@@ -6,8 +6,10 @@ namespace Tolvern.Tests.PhysicsTests;
 
 public class ContactCallTests
 {
-    [Fact]
-    public void FallingBoxTouchesOnTheStepItMeetsTheBoxBelowAndEndsWhenLiftedAway()
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete)]
+    [InlineData(CollisionDetectionMode.Continuous)]
+    public void FallingBoxTouchesOnTheStepItMeetsTheBoxBelowAndEndsWhenLiftedAway(CollisionDetectionMode mode)
     {
         var f = new PhysicsFixture();
         var below = PhysicsFixture.Box("below", Vector3.Zero, kinematic: true);
@@ -15,6 +17,7 @@ public class ContactCallTests
         var onBox = box.AddComponent<CallRecorder>();
         var onBelow = below.AddComponent<CallRecorder>();
         box.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -8, 0);
+        box.GetComponent<RigidBody>()!.CollisionDetection = mode;
 
         // Walk the fall step by step and note the first step after which the boxes overlap.
         long touchStep = -1;
@@ -36,7 +39,10 @@ public class ContactCallTests
         // The normal points from the other object toward the one that is told.
         Assert.True(onBox.Calls[0].contact!.Normal.Y > 0.99f);
         Assert.True(onBelow.Calls[0].contact!.Normal.Y < -0.99f);
-        Assert.True(onBox.Calls[0].contact!.RelativeVelocity.Y < -7f, "the impact speed is the speed before the response");
+        // Unswept, the touch is found before the solver answers it, so it carries the speed of impact;
+        // a swept body has already been slowed down by the time it touches.
+        if (mode == CollisionDetectionMode.Discrete)
+            Assert.True(onBox.Calls[0].contact!.RelativeVelocity.Y < -7f, "the impact speed is the speed before the response");
 
         box.Transform.Position = new Vector3(0, 4, 0);
         box.GetComponent<RigidBody>()!.UseGravity = false;
@@ -44,5 +50,27 @@ public class ContactCallTests
         Assert.Equal(1, onBox.Count("end"));
         Assert.Equal(1, onBelow.Count("end"));
         Assert.Equal(1, onBox.Count("begin"));
+    }
+
+    [Fact]
+    public void SettlingPileGetsOneBeginPerTouchingPairAndNoEnds()
+    {
+        var f = new PhysicsFixture();
+        PhysicsFixture.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), body: false);
+        var boxes = Enumerable.Range(0, 4)
+            .Select(i => PhysicsFixture.Box($"box{i}", new Vector3(0.1f * i, 0.6f + 1.3f * i, 0)))
+            .ToList();
+        var calls = boxes.Select(b => b.AddComponent<CallRecorder>()).ToList();
+        f.RunSeconds(5f);
+
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            int neighbours = i == boxes.Count - 1 ? 1 : 2;
+            Assert.Equal(neighbours, calls[i].Count("begin"));
+            Assert.Equal(0, calls[i].Count("end"));
+            // The solver lets resting boxes sink about a centimetre into what they rest on.
+            Assert.Equal(0.5f + i, boxes[i].Transform.Position.Y, 0.05f);
+        }
+        Assert.True(boxes.All(b => b.GetComponent<RigidBody>()!.IsSleeping), "the pile never came to rest");
     }
 }

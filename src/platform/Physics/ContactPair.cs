@@ -1,8 +1,9 @@
 namespace Tolvern.Platform;
 
 /// <summary>
-/// Two colliders that touch or just touched. The pair counts as touching while the solver holds a
-/// contact for it or the exact box test sees the shapes meet; its begin and end calls are made once.
+/// Two colliders that touch or just touched. Whether they touch is decided by an exact box test with a
+/// little hysteresis, so the pair's begin and end calls are made once however the solver's own contacts
+/// come and go.
 /// </summary>
 internal sealed class ContactPair
 {
@@ -16,11 +17,8 @@ internal sealed class ContactPair
 
     public Collider B { get; }
 
-    /// <summary>The solver holds a contact for the pair (between its begin and end notices).</summary>
-    public bool Arbiter { get; set; }
-
-    /// <summary>The last step on which the exact box test saw the shapes meet.</summary>
-    public long SeenStep { get; set; } = -1;
+    /// <summary>The last step on which the box test found the shapes touching.</summary>
+    public long TouchStep { get; set; } = -1;
 
     /// <summary>The begin call has been made and the end call not yet.</summary>
     public bool Reported { get; set; }

@@ -7,8 +7,12 @@ namespace Tolvern.Platform;
 
 public sealed partial class PhysicsModule
 {
-    // Shapes this close count as touching: a box set exactly on another touches it.
+    // Shapes this close begin to touch: a box set exactly on another touches it.
     const float TouchTolerance = 1e-4f;
+
+    // A touch ends only once the shapes are this far apart, so that a body settling on another (or held
+    // off by a swept contact) does not touch, part and touch again.
+    const float PartingGap = 5e-3f;
 
     readonly Dictionary<(long, long), ContactPair> contactPairs = new();
     readonly List<ContactPair> watched = new();
@@ -66,6 +70,7 @@ public sealed partial class PhysicsModule
                 RemoveTriggerPair(tp);
     }
 
+    /// <summary>The solver made or dropped a contact: the pair is looked at after the step.</summary>
     void ArbiterChanged(Arbiter arbiter, bool begins)
     {
         var key = arbiter.Handle.Data.Key;
@@ -73,10 +78,8 @@ public sealed partial class PhysicsModule
         var a = s1.Collider;
         var b = s2.Collider;
         if (a.body == null || b.body == null) return;
-        if (!begins && !contactPairs.ContainsKey(Key(a, b))) return;
-        var pair = GetOrAddPair(a, b);
-        pair.Arbiter = begins;
-        Watch(pair);
+        if (contactPairs.TryGetValue(Key(a, b), out var pair)) Watch(pair);
+        else if (begins) Watch(GetOrAddPair(a, b));
     }
 
     /// <summary>A pair gets contact calls while both are solid, at least one is dynamic and no weld joins them.</summary>
@@ -99,19 +102,19 @@ public sealed partial class PhysicsModule
         return ba.Rigid != null || bb.Rigid != null;
     }
 
-    bool ShapesTouch(Collider a, Collider b)
+    bool ShapesTouch(Collider a, Collider b, float tolerance)
     {
         if (a.shape == null || b.shape == null || a.body == null || b.body == null) return false;
         var boxA = a.body.WorldBox(a.shape);
         var boxB = b.body.WorldBox(b.shape);
-        return OrientedBox.Touch(boxA, boxB, TouchTolerance, out _, out _);
+        return OrientedBox.Touch(boxA, boxB, tolerance, out _, out _);
     }
 
     /// <summary>
     /// Finds this step's touches. The solver reports a new contact one step after the shapes meet; a
     /// falling block judged then would already have sunk into the block below. So every body that moved
-    /// is tested against its neighbours with an exact box test at once, and the solver's contacts keep
-    /// the touch going from the next step on.
+    /// is tested against its neighbours with an exact box test at once; the solver's contacts only point
+    /// at pairs to look at (a resting body hit by a kinematic one, say).
     /// </summary>
     void DetectContacts()
     {
@@ -119,6 +122,10 @@ public sealed partial class PhysicsModule
         foreach (var pb in movedBodies)
         {
             if (pb.Removed || pb.movedStep != step) continue;
+            foreach (var c in pb.Colliders)
+                if (c.contactPairs != null)
+                    foreach (var pair in c.contactPairs)
+                        Watch(pair);
             bool dynamic = pb.IsDynamic;
             if (!dynamic && triggerCount == 0) continue;
             foreach (var c in pb.Colliders)
@@ -127,11 +134,8 @@ public sealed partial class PhysicsModule
                 // Kinematic and static bodies only look for triggers; their touches need a dynamic body,
                 // which finds them from its own side.
                 bool triggersOnly = !dynamic && !c.IsTrigger;
-                var box = pb.WorldBox(c.shape);
-                var bounds = box.WorldBounds;
-                var min = bounds.Min - new Vector3(TouchTolerance);
-                var max = bounds.Max + new Vector3(TouchTolerance);
-                var query = new JBoundingBox(min, max);
+                var bounds = pb.WorldBox(c.shape).WorldBounds;
+                var query = new JBoundingBox(bounds.Min - new Vector3(TouchTolerance), bounds.Max + new Vector3(TouchTolerance));
                 candidates.Clear();
                 world.DynamicTree.Query(candidates, query);
                 foreach (var proxy in candidates)
@@ -141,15 +145,13 @@ public sealed partial class PhysicsModule
                     if (oc.body == null || oc.body == pb) continue;
                     if (c.IsTrigger || oc.IsTrigger)
                     {
-                        if (TriggerQualifies(c, oc) && ShapesTouch(c, oc)) SeeTrigger(c, oc, step);
+                        if (TriggerQualifies(c, oc) && ShapesTouch(c, oc, TouchTolerance)) SeeTrigger(c, oc, step);
                         continue;
                     }
-                    if (triggersOnly || !ContactQualifies(c, oc)) continue;
-                    contactPairs.TryGetValue(Key(c, oc), out var pair);
-                    if (pair is { Arbiter: true } || pair?.SeenStep == step) continue;
-                    if (!ShapesTouch(c, oc)) continue;
-                    pair ??= GetOrAddPair(c, oc);
-                    pair.SeenStep = step;
+                    if (triggersOnly || contactPairs.ContainsKey(Key(c, oc)) || !ContactQualifies(c, oc)) continue;
+                    if (!ShapesTouch(c, oc, TouchTolerance)) continue;
+                    var pair = GetOrAddPair(c, oc);
+                    pair.TouchStep = step;
                     Watch(pair);
                 }
             }
@@ -167,20 +169,17 @@ public sealed partial class PhysicsModule
             var pair = watched[i];
             pair.Watched = false;
             if (pair.Dropped) continue;
-            bool qualifies = ContactQualifies(pair.A, pair.B);
-            // A touch that only the box test carries is tested again every step until the solver takes it over.
-            if (qualifies && !pair.Arbiter && pair.SeenStep != step && ShapesTouch(pair.A, pair.B))
-                pair.SeenStep = step;
-            bool touching = qualifies && (pair.Arbiter || pair.SeenStep == step);
+            bool touching = ContactQualifies(pair.A, pair.B) &&
+                            (pair.TouchStep == step || ShapesTouch(pair.A, pair.B, pair.Reported ? PartingGap : TouchTolerance));
             if (touching)
             {
+                pair.TouchStep = step;
                 pair.MissSince = -1;
                 if (!pair.Reported)
                 {
                     pair.Reported = true;
                     QueueContact(PhysicsEventKind.ContactBegin, pair);
                 }
-                if (!pair.Arbiter) watchNext.Add(pair);
             }
             else if (!pair.Reported)
             {

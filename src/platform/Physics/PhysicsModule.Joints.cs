@@ -163,10 +163,7 @@ public sealed partial class PhysicsModule
             if (c.contactPairs != null)
                 foreach (var pair in c.contactPairs)
                     if (pair.Other(c).body == b)
-                    {
-                        pair.Arbiter = false;
                         Watch(pair);
-                    }
     }
 
     /// <summary>Measures the welds of every body the solver moved this step and breaks the overloaded ones.</summary>

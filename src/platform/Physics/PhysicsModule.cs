@@ -294,13 +294,10 @@ public sealed partial class PhysicsModule : IFrameModule
             jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.shape = shape;
             shapesById[shape.ShapeId] = shape;
-            // The solver dropped its contacts with the old shape; the box test carries the touch meanwhile.
+            // The solver dropped its contacts with the old shape; the box test judges the touch afresh.
             if (c.contactPairs != null)
                 foreach (var pair in c.contactPairs)
-                {
-                    pair.Arbiter = false;
                     Watch(pair);
-                }
         }
         pb.ApplyMass();
         pb.ApplySurface();
