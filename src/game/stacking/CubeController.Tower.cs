@@ -37,6 +37,8 @@ public partial class CubeController
         {
             Transform.LocalRotation = Quaternion.Identity;
             DebugLog.Info("修复了旋转");
+            // The depth under the block below is the crane top's rest depth, so the crane top must
+            // stand at world z 0 for the floors to stack straight up.
             Transform.LocalPosition = new Vector3(isPerfectCube ? 0f : onceCollisionX, PlayerController.cubeHeight,
                 PlayerController.originTopCubePos.Z);
             AddJoint();

@@ -63,7 +63,10 @@ public class AutoplayTests
                 f.Host.Step();
                 logs.Add(DebugLog.Captured.Count);
                 routines = Math.Max(routines, Routine.RunningCount);
-                tweens = Math.Max(tweens, Tweens.PlayingCount);
+                // Drifting clouds and balloons each ride a tween for half a minute; they come with
+                // camera rises at a steady rate, whatever the height.
+                int sky = Engine.ActiveScene!.RootObjects.Count(o => o.Name is "Cloud" or "Balloon");
+                tweens = Math.Max(tweens, Tweens.PlayingCount - sky);
                 moving = Math.Max(moving, Engine.ActiveScene!.RootObjects
                     .SelectMany(o => o.GetComponentsInChildren<RigidBody>())
                     .Count(b => !b.IsKinematic && b.GetComponent<CubeController>() != null));
