@@ -15,6 +15,7 @@ public partial class AutoplayDriver
 
     double endedAt = -1;
     double lastTapAt = -10;
+    bool drawTapped;
 
     /// <summary>Taps the button that moves the game on, if one is due; true when the crane should be left alone.</summary>
     bool PressButtons()
@@ -24,11 +25,15 @@ public partial class AutoplayDriver
         if (Time.RealTime - lastTapAt < 0.5) return false;
         var gm = GameManager.Instance;
         var hud = Live.Of(UISetting.instance);
+        var adverts = SceneObject.FindComponent<RewardAdManager>();
         if (gm.GameState == GameState.Playing)
         {
             endedAt = -1;
+            drawTapped = false;
+            if (GameManager.life > 0) return false;
+            // Lives gone with a revival on offer: take it by watching the advert.
             var revive = hud?.adsRevive;
-            return revive.Exists() && revive!.ActiveInHierarchy && Tap(revive.GetComponent<Button>());
+            return Tap(adverts?.ShowADBtnRevive) || (revive.Exists() && Tap(revive!.GetComponent<Button>()));
         }
         if (gm.GameState is not (GameState.GameWin or GameState.GameOver)) return false;
         if (endedAt < 0) endedAt = Time.RealTime;
@@ -37,7 +42,12 @@ public partial class AutoplayDriver
         if (gm.GameState == GameState.GameWin && draw != null)
         {
             if (draw.isOnClickPlaying || !draw.drawEnd) return true;
-            if (Tap(draw.drawBtn)) return true;
+            // One draw a settlement, paid for with one advert.
+            if (!drawTapped && (Tap(draw.drawBtn) || Tap(adverts?.ShowADBtn)))
+            {
+                drawTapped = true;
+                return true;
+            }
         }
         foreach (var name in returnButtonNames)
             if (Tap(SceneObject.Find(name)?.GetComponent<Button>())) return true;
