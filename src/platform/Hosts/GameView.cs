@@ -32,6 +32,7 @@ public readonly record struct GameView(int X, int Y, int Width, int Height)
     /// <summary>A window point in game-view pixels (it may fall outside the view).</summary>
     public Vector2 FromWindow(Vector2 window) => new(window.X - X, window.Y - Y);
 
+    /// <summary>Whether a window point lies inside the view.</summary>
     public bool Contains(Vector2 window) =>
         window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 }

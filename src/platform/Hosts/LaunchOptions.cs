@@ -8,6 +8,7 @@ public sealed class LaunchOptions
     /// <summary>The autoplay modes the command line accepts.</summary>
     public static readonly string[] AutoplayModes = { "perfect", "good", "random" };
 
+    /// <summary>The help text printed by --help and after a bad command line.</summary>
     public const string Usage = """
         Usage: tolvern [options]
 
@@ -27,20 +28,35 @@ public sealed class LaunchOptions
           --version             show the version
         """;
 
+    /// <summary>--data-dir: the data folder, or null for the default.</summary>
     public string? DataDir { get; private set; }
+    /// <summary>--seed: the run's seed, or null for a random one.</summary>
     public int? Seed { get; private set; }
+    /// <summary>--scene: the start scene's build index.</summary>
     public int Scene { get; private set; }
+    /// <summary>--headless: no window and no sound.</summary>
     public bool Headless { get; private set; }
+    /// <summary>--frames: the frame limit, or null for none.</summary>
     public int? Frames { get; private set; }
+    /// <summary>--autoplay: the driver's mode in lower case, or null.</summary>
     public string? Autoplay { get; private set; }
+    /// <summary>--screenshot: where to save the last frame, or null.</summary>
     public string? Screenshot { get; private set; }
+    /// <summary>--stats: print the frame figures at exit.</summary>
     public bool Stats { get; private set; }
+    /// <summary>--size: window width in pixels.</summary>
     public int Width { get; private set; } = 540;
+    /// <summary>--size: window height in pixels.</summary>
     public int Height { get; private set; } = 960;
+    /// <summary>--fullscreen: start in full screen.</summary>
     public bool Fullscreen { get; private set; }
+    /// <summary>False with --no-msaa.</summary>
     public bool Multisampling { get; private set; } = true;
+    /// <summary>--verbose: echo the log to the console.</summary>
     public bool Verbose { get; private set; }
+    /// <summary>--help or -h: print the usage and stop.</summary>
     public bool Help { get; private set; }
+    /// <summary>--version: print the version and stop.</summary>
     public bool Version { get; private set; }
 
     /// <summary>What was wrong with the command line, or null when it parsed.</summary>

@@ -27,6 +27,7 @@ public static class UserSettings
     /// <summary>The folder of the file; null means the user's config folder.</summary>
     public static string? Folder { get; set; }
 
+    /// <summary>The settings file's full path.</summary>
     public static string FilePath => Path.Combine(Folder ?? DataPaths.ConfigFolder, FileName);
 
     /// <summary>Reads the file; a missing or unreadable file leaves the defaults (an unreadable one is logged).</summary>

@@ -25,12 +25,14 @@ public sealed unsafe class WindowHost
     string? pendingScreenshot;
     string? rayCaptureFolder;
 
+    /// <summary>A host for these options; nothing opens until <see cref="Run"/>.</summary>
     public WindowHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
         drawFrame = DrawFrame;
     }
 
+    /// <summary>What the host was started with.</summary>
     public HostOptions Options { get; }
 
     /// <summary>The letterboxed game view inside the window, in window pixels.</summary>

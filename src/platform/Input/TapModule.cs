@@ -7,8 +7,10 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed class TapModule : IFrameModule
 {
+    /// <summary>Nothing is kept between frames.</summary>
     public void Reset() { }
 
+    /// <summary>Delivers this frame's tap, if the pointer came up over a collider.</summary>
     public void ProcessInput()
     {
         if (!Input.PointerReleased) return;

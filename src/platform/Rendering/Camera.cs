@@ -14,12 +14,16 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>Distance of the near clipping plane; nothing closer is drawn.</summary>
     public float Near { get; set; } = 0.3f;
 
+    /// <summary>Distance of the far clipping plane; nothing further is drawn.</summary>
     public float Far { get; set; } = 1000f;
 
+    /// <summary>What the camera paints before the scene: the sky gradient by default.</summary>
     public CameraClear Clear { get; set; } = CameraClear.Sky;
 
+    /// <summary>The background of a camera that clears to a solid colour.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>Cameras draw in increasing depth; later ones draw over earlier ones.</summary>
@@ -87,8 +91,10 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>World to clip space, depth 0..1.</summary>
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>The camera's view volume as it stands now.</summary>
     public Frustum Frustum => new(ViewProjectionMatrix);
 
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>

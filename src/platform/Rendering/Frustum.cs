@@ -36,6 +36,7 @@ public readonly struct Frustum
     public bool Intersects(Bounds box) =>
         Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
 
+    /// <summary>True when the point is inside all six planes.</summary>
     public bool Contains(Vector3 point) =>
         Dist(left, point) >= 0 && Dist(right, point) >= 0 && Dist(bottom, point) >= 0 &&
         Dist(top, point) >= 0 && Dist(near, point) >= 0 && Dist(far, point) >= 0;

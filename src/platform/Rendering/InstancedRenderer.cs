@@ -9,8 +9,10 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed class InstancedRenderer : Component
 {
+    /// <summary>The mesh drawn at every matrix.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The material of every instance (lit; colour, texture and its offset apply).</summary>
     public Material? Material { get; set; }
 
     /// <summary>World matrices of the instances (row-vector convention, as <see cref="Transform.LocalToWorld"/>).</summary>

@@ -5,6 +5,7 @@ namespace Tolvern.Platform;
 /// <summary>A directional light (the sun): it shines along its transform's forward.</summary>
 public sealed class Light : Component
 {
+    /// <summary>The light's colour; a warm white by default.</summary>
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
 
     /// <summary>Multiplies the colour; 1 is full daylight.</summary>

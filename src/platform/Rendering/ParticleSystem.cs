@@ -36,6 +36,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Edge length of a particle in metres.</summary>
     public float StartSize { get; set; } = 0.2f;
 
+    /// <summary>Colour of a particle at birth.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>When set, each particle's colour is drawn between <see cref="StartColor"/> and this one.</summary>
@@ -56,10 +57,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles emitted at once at the start of every cycle.</summary>
     public int BurstCount { get; set; } = 10;
 
+    /// <summary>Particles alive at most; emission beyond it is dropped.</summary>
     public int MaxParticles { get; set; } = 500;
 
+    /// <summary>Where particles start and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Sphere;
 
+    /// <summary>Radius of the ball or disc particles start from.</summary>
     public float ShapeRadius { get; set; } = 0.1f;
 
     /// <summary>Half-angle in degrees of the <see cref="ParticleShape.Cone"/> shape.</summary>
@@ -92,6 +96,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Still making new particles.</summary>
     public bool IsEmitting => playing && emitting;
 
+    /// <summary>Particles alive now.</summary>
     public int ParticleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -120,6 +125,7 @@ public sealed class ParticleSystem : Component
         if (clear) count = 0;
     }
 
+    /// <summary>Removes every live particle at once.</summary>
     public void Clear() => count = 0;
 
     /// <summary>Emits particles now, playing or not.</summary>

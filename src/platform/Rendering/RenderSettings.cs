@@ -9,8 +9,10 @@ public static class RenderSettings
     /// <summary>Light that reaches every surface regardless of the sun; a cool sky blue by default.</summary>
     public static Color AmbientColor { get; set; }
 
+    /// <summary>Linear fog between <see cref="FogStart"/> and <see cref="FogEnd"/>.</summary>
     public static bool FogEnabled { get; set; }
 
+    /// <summary>The colour distant things fade into.</summary>
     public static Color FogColor { get; set; }
 
     /// <summary>Distance from the camera where fog begins.</summary>

@@ -11,6 +11,7 @@ public sealed class VisibilityModule : IFrameModule
     readonly List<Frustum> frusta = new();
     readonly List<Camera> cameras = new();
 
+    /// <summary>Forgets every camera, renderer and light, and restores the default lighting.</summary>
     public void Reset()
     {
         RenderRegistry.Clear();
@@ -18,6 +19,7 @@ public sealed class VisibilityModule : IFrameModule
         changed.Clear();
     }
 
+    /// <summary>Tests every renderer against every camera and makes the calls for those whose visibility changed.</summary>
     public void BeforeDraw()
     {
         frusta.Clear();
