@@ -1,0 +1,11 @@
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>A button that hides its own object.</summary>
+public class DisableUI : Component
+{
+    public void DisableUIObject()
+    {
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>Pops its panel in each time the panel opens.</summary>
+public class ShowPanelAnimation : Component
+{
+    protected override void OnEnable()
+    {
+    }
+}
