@@ -1,0 +1,8 @@
+namespace _Tolvern;
+
+public partial class DataSaveManager
+{
+    public void GenerateObj()
+    {
+    }
+}
