@@ -12,13 +12,26 @@ public class MusicController : Component
 
     protected override void OnCreate()
     {
+        Instance = this;
     }
 
     protected override void OnStart()
     {
+        rhythmLayer?.Play();
+        if (melodyLayer != null) melodyLayer.Volume = 0f;
+        if (climaxLayer != null) climaxLayer.Volume = 0f;
     }
 
     public void UpdateMusicState(int towerNumber)
     {
+        var layer = towerNumber switch
+        {
+            10 => melodyLayer,
+            30 => climaxLayer,
+            _ => null,
+        };
+        if (layer == null) return;
+        layer.Volume = 1f;
+        layer.Play();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -100,23 +101,111 @@ public partial class UISetting : Component
     public SceneObject? payBuild;
     public SceneObject? adsRevive;
 
+    // Creation binds fallback texts from the HUD's own object, so writes made before the first frame land somewhere.
     protected override void OnCreate()
     {
+        var own = GetComponent<Text>();
+        coin = own;
+        task = own;
+        townGain = own;
+        townIncome = own;
+        townStarCoin = own;
+        townTimer = own;
+        if (instance.Exists() && instance != this) SceneObject.DestroyImmediate(instance!.Owner);
+        instance = this;
     }
 
+    // Runs before every other first frame: the game manager and the save manager write into these texts.
     protected override void OnStart()
     {
+        var game = GameManager.Instance;
+        var state = game.Exists() ? game.GameState : GameState.Prepare;
+        if (state == GameState.Playing)
+        {
+            DebugLog.Info("uisetting此时的状态是playing");
+            coin = TextOf("Coin");
+            comboNum = perfectTime.Exists() ? perfectTime!.Owner.GetComponentInChildren<Text>(true) : null;
+            if (coin != null) coin.Content = "0";
+            if (comboNum != null) comboNum.Content = "0";
+            if (perfectTime != null)
+            {
+                perfectTime.MinValue = 0f;
+                perfectTime.MaxValue = game.perfectTimeLenght;
+                perfectTime.Value = game.perfectTimeLenght;
+            }
+            healthBar = SceneObject.Find("HealthBar");
+        }
+        if (state != GameState.Prepare) return;
+
+        CheckTownSites();
+        siteGainList.AddRange(new[]
+        {
+            siteACoin, siteBCoin, siteCCoin, siteDCoin, siteECoin, siteFCoin, siteGCoin, siteHCoin, siteICoin,
+            siteJCoin, siteKCoin, siteLCoin, siteMCoin, siteNCoin, siteOCoin, sitePCoin, siteQCoin, siteRCoin,
+        });
+        DebugLog.Info("尝试获取town的文本");
+        DebugLog.Info("uisetting此时的状态时是" + state);
+        townTimer = TextOf("TownTimer");
+        townGain = TextOf("TownGain");
+        townIncome = TextOf("TownIncome");
+        townStarCoin = TextOf("TownStarCoin");
+        FillSiteLabels();
     }
+
+    /// <summary>The town's per-site state and buttons, before the labels are read.</summary>
+    partial void CheckTownSites();
+
+    /// <summary>The town's per-site labels and the town's resident total.</summary>
+    partial void FillSiteLabels();
+
+    static Text? TextOf(string name) => SceneObject.Find(name)?.GetComponent<Text>();
 
     public void ShowCombo(int number)
     {
+        if (comboPrefabGreat.Exists()) comboPrefabGreat!.SetActive(false);
+        PopIn(comboPrefab);
+        if (comboNum != null) comboNum.Content = "x" + number;
     }
 
     public void ShowGreat()
     {
+        if (comboPrefab.Exists()) comboPrefab!.SetActive(false);
+        PopIn(comboPrefabGreat);
+    }
+
+    static void PopIn(SceneObject? badge)
+    {
+        if (!badge.Exists()) return;
+        badge!.SetActive(true);
+        badge.Transform.ScaleTo(Vector3.One, 0.25f).From(new Vector3(0.8f)).SetEase(Ease.OutBounce);
     }
 
     public void ShowTip(string text)
     {
+        if (!coinTip.Exists())
+        {
+            DebugLog.Error("UISetting: no tip toast for \"" + text + "\"");
+            return;
+        }
+        var tip = coinTip!;
+        var image = tip.GetComponent<Image>();
+        var label = tip.Transform.ChildCount > 0 ? tip.Transform.GetChild(0).Owner.GetComponent<Text>() : null;
+        var imageColor = image?.Color ?? Color.White;
+        var labelColor = label?.Color ?? Color.White;
+
+        if (label != null) label.Content = text;
+        tip.SetActive(true);
+        Tweens.Restart(tip, includeDelay: true);
+        if (image != null) image.Color = imageColor.WithAlpha(1f);
+        if (label != null) label.Color = labelColor.WithAlpha(1f);
+
+        // Each tip schedules its own fade, and an earlier tip's fade is left running.
+        Tweens.DelayedCall(1f, () =>
+        {
+            label?.FadeTo(0f, 0.5f).SetEase(Ease.Linear);
+            if (image != null)
+                image.FadeTo(0f, 0.5f).SetEase(Ease.Linear).OnComplete(() => { if (tip.Exists()) tip.SetActive(false); });
+            else if (tip.Exists()) tip.SetActive(false);
+        }).SetRealTime();
     }
 }

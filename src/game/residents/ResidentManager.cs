@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -25,42 +26,216 @@ public class ResidentManager : Component
     public int starEndNumber;
     public int residentsEndNumber;
 
+    /// <summary>Seconds each win-board icon takes to pop in; the next one follows when it has.</summary>
+    const float TileTime = 0.5f;
+
     protected override void OnCreate()
     {
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        Instance = this;
     }
 
+    /// <summary>Sends one model per career of the latest placement walking into the block; <paramref name="times"/> is not used.</summary>
     public void MoveResidentModel(SceneObject targetCubePos, int times)
     {
+        StartRoutine(_MoveResident(targetCubePos));
     }
 
     public void DeletedShowResidents()
     {
+        if (!board.Exists()) return;
+        var t = board!.Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.SetActive(false);
     }
 
     public void ShowResidents()
     {
+        StartRoutine(_ShowResidents());
     }
 
     public void ShowCompleteResidentsGroup()
     {
+        var sounds = GameSoundManager.Instacne;
+        if (sounds.Exists()) sounds!.success?.Play();
+        DebugLog.Info("执行一次结算");
+        StartRoutine(_ShowCompletedResidents());
     }
 
     public void ShowWinInfo()
     {
+        var g = completeResidentsGroup;
+        int residents = 0, stars = 0;
+        for (int i = 0; i < Careers.Count && i < g.Length; i++)
+        {
+            residents = SafeMath.Add(residents, g[i]);
+            stars = SafeMath.Add(stars, SafeMath.Multiply(Careers.StarValue(i), g[i]));
+        }
+        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        coinEndNumber = SafeMath.Add(residents, crane.Exists() ? crane!.onceCoin : 0);
+        starEndNumber = stars;
+        residentsEndNumber = residents;
+        CountUp(coinInfo, coinEndNumber);
+        CountUp(starInfo, starEndNumber);
+        CountUp(residentsInfo, residentsEndNumber);
+    }
+
+    static void CountUp(Text? text, int total)
+    {
+        if (text == null) return;
+        text.Content = "0";
+        text.RichText = true;
+        text.TypeText(total.ToString(), 0.8f).SetEase(Ease.Linear);
     }
 
     public IEnumerator _MoveResident(SceneObject targetCubePos)
     {
-        yield break;
+        DebugLog.Info("开始生成居民");
+        var plan = new int[Careers.Count];
+        bool any = false;
+        for (int i = 0; i < plan.Length; i++)
+        {
+            plan[i] = residentGroup[i] > 0 ? 1 : 0;
+            any |= plan[i] > 0;
+        }
+        if (!any)
+        {
+            DebugLog.Info("应批次生成居民数量有误");
+            yield break;
+        }
+        int p = 0;
+        for (int i = 0; i < Careers.Count; i++)
+        {
+            if (residentGroup[i] <= 0) continue;
+            for (int k = 0; k < plan[i]; k++)
+            {
+                DebugLog.Info("在" + p + "生成居民");
+                SpawnWalker(i, p, targetCubePos);
+                yield return null;
+                p++;
+            }
+        }
+    }
+
+    void SpawnWalker(int career, int p, SceneObject target)
+    {
+        var template = career < residentsModel.Length ? residentsModel[career] : null;
+        if (template == null || !target.Exists())
+        {
+            DebugLog.Error("ResidentManager: no resident model for career " + career);
+            return;
+        }
+        // The template's quaternion components are read as angles, as the models were authored that way;
+        // models from the first four start points face one way, the others the opposite way.
+        var q = template.Transform.Rotation;
+        float turn = p <= 3 ? 90f : 270f;
+        var model = SceneObject.Instantiate(template, target.Transform.Position, MathUtil.Euler(q.X, q.Y + turn, q.Z));
+        model.Tag = "Resident";
+        var begin = p < residentsModelBeginPos.Length ? residentsModelBeginPos[p] : null;
+        var t = model.Transform;
+        var move = t.MoveTo(t.Position, 3.5f);
+        if (begin.Exists()) move.From(begin!.Position);
+        t.ScaleTo(0.2f, 2f).SetEase(Ease.Flash);
     }
 
     public IEnumerator _ShowResidents()
     {
-        yield break;
+        for (int i = 0; i < Careers.Count; i++)
+        {
+            completeResidentsGroup[i] = SafeMath.Add(completeResidentsGroup[i], residentGroup[i]);
+            DebugLog.Info("总结居民组" + careerName[i] + "组新增" + residentGroup[i] + "个居民，已经累加完成");
+        }
+        if (board.Exists()) board!.SetActive(true);
+        for (int i = 0; i < Careers.Count; i++)
+        {
+            if (residentGroup[i] <= 0) continue;
+            show = i < playResidentsList.Length ? playResidentsList[i] : null;
+            if (show.Exists())
+            {
+                show!.SetActive(true);
+                show.Transform.LocalScale = new Vector3(0.3f);
+                show.Transform.ScaleTo(2f, 0.5f).SetEase(Ease.OutBounce);
+                SetCountText(show, "X" + residentGroup[i]);
+            }
+            yield return null;
+            DebugLog.Info("生成下一个居民");
+        }
+        DebugLog.Info("开始展示");
+        Array.Clear(residentGroup);
+    }
+
+    /// <summary>Shows an icon's first child and writes its text.</summary>
+    static void SetCountText(SceneObject icon, string content)
+    {
+        if (icon.Transform.ChildCount == 0) return;
+        var label = icon.Transform.GetChild(0).Owner;
+        label.SetActive(true);
+        var text = label.GetComponent<Text>() ?? label.GetComponentInChildren<Text>(true);
+        if (text != null) text.Content = content;
     }
 
     public IEnumerator _ShowCompletedResidents()
     {
-        yield break;
+        var camera = CameraController.Instance;
+        float wait = camera.Exists() ? camera!.cameraMoveToBaseTime : 3f;
+        // Real time: the board appears as the camera arrives, whatever the game's time scale.
+        yield return new WaitRealSeconds(wait);
+
+        DebugLog.Info("开始展示总结");
+        int c = 0;
+        if (!winBoard.Exists())
+        {
+            DebugLog.Error("ResidentManager: no win board to settle the tower on");
+            yield break;
+        }
+        winBoard!.SetActive(true);
+        winBoard.Transform.LocalScale = new Vector3(0.3f);
+        winBoard.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.Linear);
+        var panel = winBoard.Transform.Find("ResidentsPanel");
+
+        for (int i = 0; i < Careers.Count; i++)
+        {
+            if (completeResidentsGroup[i] == 0) continue;
+            DebugLog.Info("生成职业索引" + i);
+            c++;
+            var template = i < careerGroup.Length ? careerGroup[i] : null;
+            if (template == null || panel == null)
+            {
+                DebugLog.Error("ResidentManager: no win-board icon for career " + i);
+                continue;
+            }
+            var icon = SceneObject.Instantiate(template, panel);
+            var badge = icon.GetComponent<CareerBadge>() ?? icon.AddComponent<CareerBadge>();
+            badge.careerIndex = i;
+            var slot = c - 1 < completePositionGroup.Length ? completePositionGroup[c - 1] : null;
+            if (slot.Exists()) icon.Transform.Position = slot!.Transform.Position;
+            icon.Transform.LocalScale = new Vector3(0.3f);
+            icon.Transform.ScaleTo(1f, TileTime).SetEase(Ease.OutBounce);
+            yield return new WaitRealSeconds(TileTime);
+            DebugLog.Info("生成下一个总结居民icon");
+            if (icon.Exists()) SetCountText(icon, careerName[i] + "X" + completeResidentsGroup[i]);
+        }
+
+        DebugLog.Info("各居民组居民人数是" + string.Join(",", completeResidentsGroup));
+
+        int n = panel?.ChildCount ?? 0;
+        DebugLog.Info("一共查到子物体" + n + "个");
+        var draw = Live.Of(ResidentsPriceDraw.Instance);
+        if (draw != null)
+        {
+            draw.rewardTransArr = new Transform?[n];
+            DebugLog.Info("居民池长度是" + n);
+            draw.haloIndex = GameRandom.Range(0, n);
+            for (int a = 0; a < n; a++)
+            {
+                DebugLog.Info("获取" + a + "个子物体");
+                var child = panel!.GetChild(a);
+                draw.rewardTransArr[a] = child;
+                DebugLog.Info("获取奖池子物体的名字是" + child.Name);
+                DebugLog.Info(a + "获取成功");
+            }
+            // With no icon there is nothing to stop on, so the draw (paid by an advert) is never offered.
+            draw.ShowDrawButton(n > 0);
+        }
+        ShowWinInfo();
     }
 }

@@ -1,0 +1,158 @@
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>
+/// Every sound and music loop of the game, synthesised in code the first time it is asked for and
+/// kept for the rest of the run. Effects share one key (C major pentatonic) so that sounds which
+/// overlap never clash; music layers share one tempo and bar count so they fit bar for bar.
+/// </summary>
+public static partial class SoundBank
+{
+    /// <summary>Building styles with their own landing sounds.</summary>
+    public const int StyleCount = 21;
+
+    /// <summary>The idol style's perfect sounds, one per combo step.</summary>
+    public const int IdolPerfectCount = 8;
+
+    /// <summary>Coin-collect sounds, rising in pitch with the number of coins in a burst.</summary>
+    public const int CollectCount = 6;
+
+    /// <summary>Peak level of every effect.</summary>
+    public const float EffectPeak = 0.8f;
+
+    /// <summary>Peak level of each layer of the play scene's music.</summary>
+    public const float MusicPeak = 0.5f;
+
+    /// <summary>Peak level of the town's background track.</summary>
+    public const float BackgroundPeak = 0.4f;
+
+    /// <summary>Tempo of the play scene's music in beats a minute.</summary>
+    public const double Bpm = 104;
+
+    /// <summary>Tempo of the town's calmer track.</summary>
+    public const double TownBpm = 84;
+
+    /// <summary>Bars in every music loop.</summary>
+    public const int MusicBars = 8;
+
+    /// <summary>The key's root, C5: the effects sit around it.</summary>
+    const int Root = 72;
+
+    static AudioClip[]? normalStacked, perfectStacked, errorStacked, idolPerfect, collect;
+    static AudioClip? click, close, success, fail, pay, rent, payBuild, showResidentsIcon, boxing;
+    static AudioClip? rhythmLayer, melodyLayer, climaxLayer, townBackground;
+
+    /// <summary>The normal landing sound of each style, by style index.</summary>
+    public static IReadOnlyList<AudioClip> NormalStacked => normalStacked ??= PerStyle(NormalLanding);
+
+    /// <summary>The perfect landing chime of each style.</summary>
+    public static IReadOnlyList<AudioClip> PerfectStacked => perfectStacked ??= PerStyle(PerfectLanding);
+
+    /// <summary>The failed landing sound of each style.</summary>
+    public static IReadOnlyList<AudioClip> ErrorStacked => errorStacked ??= PerStyle(ErrorLanding);
+
+    /// <summary>The idol style's eight perfect sounds, a rising scale.</summary>
+    public static IReadOnlyList<AudioClip> IdolPerfect => idolPerfect ??= Enumerable.Range(0, IdolPerfectCount).Select(IdolChime).ToArray();
+
+    /// <summary>The six collect sounds; the first is the lowest.</summary>
+    public static IReadOnlyList<AudioClip> Collect => collect ??= Enumerable.Range(0, CollectCount).Select(CoinPling).ToArray();
+
+    /// <summary>A button press.</summary>
+    public static AudioClip Click => click ??= MakeClick();
+
+    /// <summary>A panel closing.</summary>
+    public static AudioClip Close => close ??= MakeClose();
+
+    /// <summary>The settlement of a won tower.</summary>
+    public static AudioClip Success => success ??= MakeSuccess();
+
+    /// <summary>A lost tower.</summary>
+    public static AudioClip Fail => fail ??= MakeFail();
+
+    /// <summary>A purchase paid.</summary>
+    public static AudioClip Pay => pay ??= MakePay();
+
+    /// <summary>Rent collected.</summary>
+    public static AudioClip Rent => rent ??= MakeRent();
+
+    /// <summary>The build fee paid before a tower.</summary>
+    public static AudioClip PayBuild => payBuild ??= MakePayBuild();
+
+    /// <summary>One career icon of the move-in panel popping up.</summary>
+    public static AudioClip ShowResidentsIcon => showResidentsIcon ??= MakeResidentIcon();
+
+    /// <summary>The boxing style's first block: a punch and the ring's bell.</summary>
+    public static AudioClip Boxing => boxing ??= MakeBoxing();
+
+    /// <summary>The play music's rhythm layer: drums and bass.</summary>
+    public static AudioClip RhythmLayer => rhythmLayer ??= MakeRhythm();
+
+    /// <summary>The play music's melody layer.</summary>
+    public static AudioClip MelodyLayer => melodyLayer ??= MakeMelody();
+
+    /// <summary>The play music's climax layer: arpeggios over a pad.</summary>
+    public static AudioClip ClimaxLayer => climaxLayer ??= MakeClimax();
+
+    /// <summary>The town's background track.</summary>
+    public static AudioClip TownBackground => townBackground ??= MakeTownBackground();
+
+    /// <summary>Every effect clip, for checks over the whole set.</summary>
+    public static IEnumerable<AudioClip> AllEffects()
+    {
+        foreach (var c in NormalStacked) yield return c;
+        foreach (var c in PerfectStacked) yield return c;
+        foreach (var c in ErrorStacked) yield return c;
+        foreach (var c in IdolPerfect) yield return c;
+        foreach (var c in Collect) yield return c;
+        yield return Click;
+        yield return Close;
+        yield return Success;
+        yield return Fail;
+        yield return Pay;
+        yield return Rent;
+        yield return PayBuild;
+        yield return ShowResidentsIcon;
+        yield return Boxing;
+    }
+
+    /// <summary>The three layers of the play music and the town's track.</summary>
+    public static IEnumerable<AudioClip> AllMusic()
+    {
+        yield return RhythmLayer;
+        yield return MelodyLayer;
+        yield return ClimaxLayer;
+        yield return TownBackground;
+    }
+
+    static AudioClip[] PerStyle(Func<int, AudioClip> make)
+    {
+        var clips = new AudioClip[StyleCount];
+        for (int i = 0; i < clips.Length; i++) clips[i] = make(i);
+        return clips;
+    }
+
+    // --- rendering helpers ---
+
+    static float[] Silence(double seconds) => new float[SignalMath.SampleCount(seconds)];
+
+    /// <summary>Adds one note of <paramref name="voice"/> at <paramref name="at"/> seconds, held <paramref name="gate"/> seconds then released.</summary>
+    static void Put(float[] into, Instrument voice, double midi, double at, double gate, float velocity = 1f)
+    {
+        int start = SignalMath.SampleCount(at);
+        int held = SignalMath.SampleCount(gate);
+        var note = new float[held + voice.TailSamples()];
+        voice.RenderInto(note, Notes.MidiToHz(midi), held, velocity);
+        SignalMath.Mix(into, note, start);
+    }
+
+    /// <summary>Short fades at both ends so no clip starts or stops with a click, then the peak level.</summary>
+    static AudioClip Finish(string name, float[] samples, float peak)
+    {
+        SignalMath.Fade(samples, 24, SignalMath.SampleCount(0.012));
+        SignalMath.Normalize(samples, peak);
+        return AudioClip.FromSamples(name, samples);
+    }
+
+    static int Pent(int degree, int root = Root) => Notes.Pentatonic(root, degree);
+}
