@@ -58,8 +58,7 @@ public partial class DataSaveManager : Component
             DebugLog.Error("DataSaveManager: no game manager to run the town clock");
             return;
         }
-        game.OpenGameRefreshTimer();
-        game.StartRoutine(game.StartDetectRentDay());
+        RestoreTownClock(game);
     }
 
     static string PathOf(string file) => DataPaths.DataFolder + file;
