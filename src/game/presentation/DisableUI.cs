@@ -7,5 +7,6 @@ public class DisableUI : Component
 {
     public void DisableUIObject()
     {
+        Owner.SetActive(false);
     }
 }

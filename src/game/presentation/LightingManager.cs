@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tolvern.Platform;
 
 /// <summary>Runs the day cycle: ambient light, fog and the sun follow the preset's gradients over an 8-minute day.</summary>
@@ -7,11 +8,36 @@ public class LightingManager : Component
     internal LightingPreset? Preset;
     internal float TimeOfDay;
 
-    protected override void OnUpdate()
+    /// <summary>Seconds in one lighting day: the same 8 minutes as a town day, though the two run apart.</summary>
+    public const float DayLength = 480f;
+
+    /// <summary>Sets the scene's values: the sun it turns and the day's colours.</summary>
+    public void Configure(Light? sun, LightingPreset preset)
     {
+        DirectionalLight = sun;
+        Preset = preset;
     }
 
-    public void UpdateLighting(float timePercent)
+    // A scene that names no sun gets the scene's own directional light, as one set up by hand would.
+    protected override void OnStart()
     {
+        DirectionalLight ??= Light.Main;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Preset == null) return;
+        TimeOfDay = (TimeOfDay + Time.DeltaTime) % DayLength;
+        UpdateLighting(TimeOfDay / DayLength);
+    }
+
+    internal void UpdateLighting(float timePercent)
+    {
+        if (Preset == null) return;
+        RenderSettings.AmbientColor = Preset.AmbientColor.Evaluate(timePercent);
+        RenderSettings.FogColor = Preset.FogColor.Evaluate(timePercent);
+        if (DirectionalLight == null) return;
+        DirectionalLight.Color = Preset.DirectionalColor.Evaluate(timePercent);
+        DirectionalLight.Transform.LocalRotation = MathUtil.Euler(timePercent * 360f - 90f, 170f, 0f);
     }
 }

@@ -1,4 +1,5 @@
 using _Tolvern;
+using Tolvern.Platform;
 
 /// <summary>The colours of one day: ambient light, sun and fog as gradients over the day's 0..1.</summary>
 public class LightingPreset
@@ -6,4 +7,37 @@ public class LightingPreset
     public ColorGradient AmbientColor = new();
     public ColorGradient DirectionalColor = new();
     public ColorGradient FogColor = new();
+
+    /// <summary>
+    /// The game's day: midnight at 0, sunrise at 0.25, noon at 0.5, sunset at 0.75. Mornings are warm,
+    /// noon is white, evenings orange and nights blue; the ambient light never falls so low that a
+    /// tower or a plot is hard to make out.
+    /// </summary>
+    public static LightingPreset DayCycle() => new()
+    {
+        AmbientColor = new ColorGradient(
+            (0.00f, new Color(0.36f, 0.40f, 0.58f)),
+            (0.22f, new Color(0.42f, 0.42f, 0.58f)),
+            (0.30f, new Color(0.66f, 0.58f, 0.52f)),
+            (0.50f, new Color(0.74f, 0.78f, 0.84f)),
+            (0.70f, new Color(0.70f, 0.56f, 0.46f)),
+            (0.80f, new Color(0.46f, 0.42f, 0.58f)),
+            (1.00f, new Color(0.36f, 0.40f, 0.58f))),
+        DirectionalColor = new ColorGradient(
+            (0.00f, new Color(0.30f, 0.36f, 0.58f)),
+            (0.22f, new Color(0.45f, 0.40f, 0.55f)),
+            (0.30f, new Color(1.00f, 0.74f, 0.52f)),
+            (0.50f, new Color(1.00f, 0.98f, 0.94f)),
+            (0.70f, new Color(1.00f, 0.62f, 0.32f)),
+            (0.80f, new Color(0.55f, 0.42f, 0.62f)),
+            (1.00f, new Color(0.30f, 0.36f, 0.58f))),
+        FogColor = new ColorGradient(
+            (0.00f, new Color(0.22f, 0.28f, 0.46f)),
+            (0.22f, new Color(0.40f, 0.38f, 0.55f)),
+            (0.30f, new Color(0.96f, 0.80f, 0.70f)),
+            (0.50f, new Color(0.76f, 0.88f, 0.98f)),
+            (0.70f, new Color(0.98f, 0.72f, 0.52f)),
+            (0.80f, new Color(0.42f, 0.36f, 0.56f)),
+            (1.00f, new Color(0.22f, 0.28f, 0.46f))),
+    };
 }

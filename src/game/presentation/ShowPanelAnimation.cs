@@ -8,5 +8,6 @@ public class ShowPanelAnimation : Component
 {
     protected override void OnEnable()
     {
+        Transform.ScaleTo(Vector3.One, 0.05f).From(new Vector3(0.95f)).SetEase(Ease.Linear);
     }
 }
