@@ -132,7 +132,7 @@ public sealed partial class PhysicsModule
         }
         if (!allowMoving && (a.followStep == StepIndex || b?.followStep == StepIndex)) return false;
 
-        var anchor = a.Position + Vector3.Transform(joint.Anchor * joint.Transform.WorldScale, a.Rotation);
+        var anchor = a.Position + Vector3.Transform(joint.Anchor * WorldScaleOf(joint.Transform), a.Rotation);
         var weld = new WeldJoint(world, a.Body, b?.Body ?? world.NullBody, anchor);
         weld.BallSocket.Tag = link;
         weld.FixedAngle.Tag = link;

@@ -84,7 +84,7 @@ public sealed partial class PhysicsModule
     void SyncFromTransform(PhysicsBody pb)
     {
         var t = pb.Owner.Transform;
-        var scale = t.WorldScale;
+        var scale = WorldScaleOf(t);
         if (Vector3.DistanceSquared(scale, pb.builtScale) > 1e-12f * Math.Max(1f, scale.LengthSquared()))
             RebuildShapes(pb);
 

@@ -229,7 +229,7 @@ public sealed partial class PhysicsModule : IFrameModule
         jb.Position = t.Position;
         jb.Orientation = t.Rotation;
         pb.RecordLocalPose();
-        pb.builtScale = t.WorldScale;
+        pb.builtScale = WorldScaleOf(t);
         jb.MotionType = rb == null ? MotionType.Static : rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (rb != null)
         {
@@ -278,14 +278,16 @@ public sealed partial class PhysicsModule : IFrameModule
             jb.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             c.shape = null;
         }
-        var scale = pb.Owner.Transform.WorldScale;
+        var t = pb.Owner.Transform;
+        var scale = WorldScaleOf(t);
         pb.builtScale = scale;
-        var absScale = Vector3.Abs(scale);
+        var toBody = Quaternion.Conjugate(t.Rotation);
         foreach (var c in pb.Colliders)
         {
             var (center, size) = c.LocalBox;
-            var full = Vector3.Max(Vector3.Abs(size * absScale), new Vector3(1e-4f));
-            var offset = center * scale;
+            var full = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-4f));
+            // The box centre as the transform places it, seen from the body origin in the body's frame.
+            var offset = Vector3.Transform(t.TransformPoint(center) - t.Position, toBody);
             var shape = new ColliderShape(c, new BoxShape(full), offset)
             {
                 HalfExtents = full * 0.5f,
@@ -303,6 +305,19 @@ public sealed partial class PhysicsModule : IFrameModule
         pb.ApplySurface();
         pb.SetAwake(true);
         MarkMoved(pb);
+    }
+
+    /// <summary>
+    /// The size of one local unit along each local axis in the world, read off the cached matrix (the
+    /// product of the scales up the hierarchy, but without walking it).
+    /// </summary>
+    internal static Vector3 WorldScaleOf(Transform t)
+    {
+        var m = t.LocalToWorld;
+        return new Vector3(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            new Vector3(m.M21, m.M22, m.M23).Length(),
+            new Vector3(m.M31, m.M32, m.M33).Length());
     }
 
     /// <summary>A collider became a trigger or stopped being one: its touches start over.</summary>
