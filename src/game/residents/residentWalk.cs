@@ -15,23 +15,68 @@ public class residentWalk : Component
     private Vector3 _currentDirection;
     private bool _isRotating = false;
 
+    /// <summary>The way the walker is going.</summary>
+    public Vector3 CurrentDirection => _currentDirection;
+
+    /// <summary>Whether a turn is running.</summary>
+    public bool IsRotating => _isRotating;
+
     protected override void OnStart()
     {
+        _rb = GetComponent<RigidBody>();
+        if (_rb != null) _rb.CollisionDetection = CollisionDetectionMode.Continuous;
+        _currentDirection = Transform.Forward;
     }
 
     protected override void OnPhysicsStep()
     {
+        if (_rb == null) return;
+        if (!_isRotating)
+        {
+            // Gravity keeps its hold; only the walk sets the level speed.
+            float fall = _rb.Velocity.Y;
+            var walk = speed * _currentDirection;
+            _rb.Velocity = new Vector3(walk.X, fall, walk.Z);
+        }
+        if (Blocked(_currentDirection)) StartRoutine(RotateToNewDirection());
     }
+
+    bool Blocked(Vector3 direction) =>
+        direction != Vector3.Zero && Physics.Raycast(Transform.Position, direction, raycastDistance, obstacleLayer);
 
     /// <summary>One of the four directions around the walker whose way is free, or back the way it came.</summary>
     public Vector3 GetValidDirection()
     {
-        return Vector3.Zero;
+        var tr = Transform;
+        Span<Vector3> candidates = stackalloc Vector3[] { tr.Forward, -tr.Forward, tr.Right, -tr.Right };
+        for (int i = 0; i < 4; i++)
+        {
+            var direction = candidates[GameRandom.Range(0, 4)];
+            if (!Blocked(direction)) return direction;
+        }
+        return -_currentDirection;
     }
 
     /// <summary>Turns to a free direction over 90 / rotateSpeed seconds, whatever the angle.</summary>
     public IEnumerator RotateToNewDirection()
     {
-        yield break;
+        if (_isRotating) yield break;
+        _isRotating = true;
+        var newDirection = GetValidDirection();
+        var from = Transform.Rotation;
+        var level = new Vector3(newDirection.X, 0f, newDirection.Z);
+        var to = level.LengthSquared() > 1e-6f ? Transform.LookRotation(Vector3.Normalize(level), Vector3.UnitY) : from;
+        float t = 0f;
+        while (true)
+        {
+            t += Time.FixedDeltaTime * rotateSpeed / 90f;
+            var rotation = Quaternion.Slerp(from, to, Math.Min(t, 1f));
+            if (_rb != null) _rb.Rotation = rotation;
+            else Transform.Rotation = rotation;
+            if (t >= 1f) break;
+            yield return WaitPhysicsStep.Instance;
+        }
+        _isRotating = false;
+        _currentDirection = newDirection;
     }
 }

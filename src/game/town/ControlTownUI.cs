@@ -11,5 +11,34 @@ public class ControlTownUI : Component
 
     protected override void OnUpdate()
     {
+        if (!Input.PointerReleased) return;
+        // A tap on a button (a rent button floats over its plot) is the button's, not the plot's.
+        if (EventSystem.IsPointerOverUi()) return;
+        var camera = Camera.Main;
+        if (camera == null) return;
+        ray = camera.ScreenPointToRay(Input.PointerPosition);
+        if (!Physics.Raycast(ray, out hit)) return;
+        DebugLog.Info("点击了左键");
+        obj = hit.Object;
+        DebugLog.Info(obj.Name);
+
+        var game = GameManager.Instance;
+        if (!game.Exists()) return;
+        int site = SiteOfTag(obj.Tag);
+        if (site >= 0)
+        {
+            if (site == 0) DebugLog.Info("点击了siteA");
+            if (game.ActiveTownUI[site] != 0) GameManager.ShowButton(game.setSiteButtons, site, true);
+            else GameManager.ShowButton(game.purchaseSiteButton, site, true);
+            return;
+        }
+        for (int i = 0; i < 18; i++)
+        {
+            GameManager.ShowButton(game.purchaseSiteButton, i, false);
+            GameManager.ShowButton(game.setSiteButtons, i, false);
+        }
     }
+
+    /// <summary>The site index of a tag "SiteA" … "SiteR", or −1.</summary>
+    internal static int SiteOfTag(string tag) => Array.IndexOf(DataSaveManager.SiteObjectNames, tag);
 }
