@@ -80,4 +80,22 @@ public class ParticleSystemTests
         Assert.True(ps.IsPlaying);
         Assert.True(ps.ParticleCount > 0);
     }
+
+    [Fact]
+    public void InstancesOfABurstTemplateHaveTheirOwnParticles()
+    {
+        var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("Burst");
+        var ps = template.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.BurstCount = 12;
+        var a = SceneObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        var b = SceneObject.Instantiate(template).GetComponent<ParticleSystem>()!;
+        a.Play();
+        Assert.Equal(12, a.ParticleCount);
+        Assert.Equal(0, b.ParticleCount);
+        Assert.True(b.IsStopped);
+        host.Step();
+        Assert.Equal(12, a.ParticleCount);
+    }
 }

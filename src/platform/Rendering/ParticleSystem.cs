@@ -9,7 +9,8 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    [NotCopied] Particle[] particles = Array.Empty<Particle>();
+    // An instance starts with no particles of its own (the copier leaves this null).
+    [NotCopied] Particle[]? particles = Array.Empty<Particle>();
     [NotCopied] int count;
     [NotCopied] bool playing;
     [NotCopied] bool emitting;
@@ -103,7 +104,7 @@ public sealed class ParticleSystem : Component
     public float CycleTime => cycleTime;
 
     /// <summary>The live particles; valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => particles == null ? default : particles.AsSpan(0, count);
 
     /// <summary>Starts a cycle (its burst comes out now); a system already playing goes on.</summary>
     public void Play()
@@ -182,7 +183,7 @@ public sealed class ParticleSystem : Component
         int w = 0;
         for (int i = 0; i < count; i++)
         {
-            var p = particles[i];
+            var p = particles![i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
             p.Velocity = (p.Velocity + g * dt) * keep;
@@ -197,6 +198,7 @@ public sealed class ParticleSystem : Component
     {
         if (count >= MaxParticles) return;
         // A copy made from a template starts with no buffer: [NotCopied] leaves the field null.
+        particles ??= Array.Empty<Particle>();
         particles ??= Array.Empty<Particle>();
         if (count == particles.Length)
             Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
