@@ -79,6 +79,19 @@ public class RigidBodyTests
         Assert.Equal(at.X, block.Transform.Position.X, 1e-5f);
     }
 
+    [Fact]
+    public void KinematicBodyPlacedAndReleasedInOneFrameFallsFromWhereItWasPlaced()
+    {
+        var f = new PhysicsFixture();
+        var block = PhysicsFixture.Box("block", new Vector3(0, 10, 0), kinematic: true);
+        f.Run(2);
+        block.Transform.Position = new Vector3(1, 12, 0);
+        PhysicsFixture.Release(block);
+        f.Run(1);
+        Assert.Equal(1f, block.Transform.Position.X, 1e-5f);
+        Assert.Equal(12f - FirstStepDrop, block.Transform.Position.Y, 1e-4f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 0.2f)]
     [InlineData(ForceMode.Acceleration, 0.4f)]

@@ -175,6 +175,10 @@ internal sealed class PhysicsBody
         else
         {
             var from = Body.MotionType;
+            // A kinematic body still on its way to where the game put it starts from there.
+            var t = Owner.Transform;
+            if (from == MotionType.Kinematic && !PhysicsModule.SamePose(this, t.Position, t.Rotation))
+                Teleport(t.Position, t.Rotation);
             Body.MotionType = MotionType.Dynamic;
             if (from == MotionType.Static)
             {
@@ -232,7 +236,7 @@ internal sealed class PhysicsBody
         if (Removed) return;
         Body.Position = position;
         Body.Orientation = rotation;
-        movedStep = Module.StepIndex;
+        Module.MarkMoved(this);
         RecordLocalPose();
     }
 

@@ -120,7 +120,7 @@ public sealed partial class PhysicsModule
         }
     }
 
-    static bool SamePose(PhysicsBody pb, Vector3 position, Quaternion rotation)
+    internal static bool SamePose(PhysicsBody pb, Vector3 position, Quaternion rotation)
     {
         if (Vector3.DistanceSquared(position, pb.Position) > 1e-10f) return false;
         var turn = rotation * Quaternion.Conjugate(pb.Rotation);
