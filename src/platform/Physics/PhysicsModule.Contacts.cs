@@ -137,7 +137,7 @@ public sealed partial class PhysicsModule
                 var bounds = pb.WorldBox(c.shape).WorldBounds;
                 var query = new JBoundingBox(bounds.Min - new Vector3(TouchTolerance), bounds.Max + new Vector3(TouchTolerance));
                 candidates.Clear();
-                world.DynamicTree.Query(candidates, query);
+                World.DynamicTree.Query(candidates, query);
                 foreach (var proxy in candidates)
                 {
                     if (proxy is not ColliderShape os) continue;

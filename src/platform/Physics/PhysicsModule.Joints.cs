@@ -68,7 +68,7 @@ public sealed partial class PhysicsModule
         var weld = link.Weld;
         link.Weld = null;
         link.OverSteps = 0;
-        if (weld != null && weld.BallSocket.IsValid && !world.IsDisposed) weld.Remove();
+        if (weld != null && weld.BallSocket.IsValid && !World.IsDisposed) weld.Remove();
         link.A?.Links?.Remove(link);
         link.B?.Links?.Remove(link);
         link.A = null;
@@ -133,7 +133,7 @@ public sealed partial class PhysicsModule
         if (!allowMoving && (a.followStep == StepIndex || b?.followStep == StepIndex)) return false;
 
         var anchor = a.Position + Vector3.Transform(joint.Anchor * WorldScaleOf(joint.Transform), a.Rotation);
-        var weld = new WeldJoint(world, a.Body, b?.Body ?? world.NullBody, anchor);
+        var weld = new WeldJoint(World, a.Body, b?.Body ?? World.NullBody, anchor);
         weld.BallSocket.Tag = link;
         weld.FixedAngle.Tag = link;
         link.A = a;
@@ -157,7 +157,7 @@ public sealed partial class PhysicsModule
         foreach (var arbiter in a.Body.Contacts)
             if (arbiter.Body1 == b.Body || arbiter.Body2 == b.Body)
                 arbiterBuffer.Add(arbiter);
-        foreach (var arbiter in arbiterBuffer) world.Remove(arbiter);
+        foreach (var arbiter in arbiterBuffer) World.Remove(arbiter);
         arbiterBuffer.Clear();
         foreach (var c in a.Colliders)
             if (c.contactPairs != null)
@@ -170,7 +170,7 @@ public sealed partial class PhysicsModule
     void MeasureJoints(float dt)
     {
         long step = StepIndex;
-        foreach (var jb in world.RigidBodies.Active)
+        foreach (var jb in World.RigidBodies.Active)
         {
             if (jb.Tag is not PhysicsBody pb || pb.Links == null) continue;
             for (int i = pb.Links.Count - 1; i >= 0; i--)

@@ -33,8 +33,8 @@ public sealed partial class PhysicsModule
         JVector o = origin;
         JVector d = dir;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
-            : world.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+            ? World.DynamicTree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
+            : World.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
         if (!found || proxy is not ColliderShape shape) return false;
         hit = new RaycastHit(shape.Collider, origin + dir * lambda, normal, lambda);
         return true;
@@ -49,7 +49,7 @@ public sealed partial class PhysicsModule
         JVector o = origin;
         JVector d = dir;
         rayCandidates.Clear();
-        world.DynamicTree.Query(rayCandidates, o, d);
+        World.DynamicTree.Query(rayCandidates, o, d);
         var hits = new List<RaycastHit>();
         foreach (var proxy in rayCandidates)
         {

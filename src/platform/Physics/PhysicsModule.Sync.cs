@@ -167,7 +167,7 @@ public sealed partial class PhysicsModule
     /// <summary>Dynamic bodies (and kinematic ones moved by a move request) write their pose to their transforms.</summary>
     void SyncAfterStep()
     {
-        foreach (var jb in world.RigidBodies.Active)
+        foreach (var jb in World.RigidBodies.Active)
         {
             if (jb.Tag is not PhysicsBody pb || pb.Removed) continue;
             MarkMoved(pb);

@@ -28,7 +28,7 @@ public sealed partial class PhysicsModule : IFrameModule
     /// </summary>
     public const int Substeps = 2;
 
-    World world = null!;
+    World? world;
     readonly Dictionary<SceneObject, PhysicsBody> bodies = new();
     readonly Dictionary<ulong, ColliderShape> shapesById = new();
     readonly List<PhysicsBody> dirtyBodies = new();
@@ -63,9 +63,11 @@ public sealed partial class PhysicsModule : IFrameModule
     public int BodyCount => bodies.Count;
 
     /// <summary>Bodies the solver is simulating now (awake dynamic bodies and moving kinematic ones).</summary>
-    public int AwakeBodyCount => world.RigidBodies.ActiveCount;
+    public int AwakeBodyCount => world?.RigidBodies.ActiveCount ?? 0;
 
-    internal World World => world;
+    // Made on first use: a module that is reset and then dropped (as the engine does with the modules of
+    // the run it ends) never holds a world.
+    internal World World => world ??= CreateWorld();
 
     internal PhysicsBody? WritingBack { get; private set; }
 
@@ -75,9 +77,25 @@ public sealed partial class PhysicsModule : IFrameModule
     /// <inheritdoc />
     public void Reset()
     {
-        if (world != null!)
+        if (world != null)
         {
-            foreach (var pb in bodies.Values) pb.Detach();
+            // Components of the old run may outlive it; they must not reach into a disposed world.
+            foreach (var pb in bodies.Values)
+            {
+                pb.Detach();
+                if (pb.Rigid != null) pb.Rigid.body = null;
+                foreach (var c in pb.Colliders)
+                {
+                    c.body = null;
+                    c.shape = null;
+                    c.contactPairs = null;
+                    c.triggerPairs = null;
+                }
+            }
+            foreach (var link in pendingLinks) link.Joint.link = null;
+            foreach (var pb in bodies.Values)
+                if (pb.Links != null)
+                    foreach (var link in pb.Links) link.Joint.link = null;
             world.Dispose();
         }
         bodies.Clear();
@@ -97,15 +115,17 @@ public sealed partial class PhysicsModule : IFrameModule
         StepIndex = 0;
         triggerCount = 0;
         inStep = false;
-        world = new World
-        {
-            SubstepCount = Substeps,
-            BroadPhaseFilter = new PairFilter(this),
-        };
+        world = null;
         Physics.ResetSettings();
-        world.Gravity = Physics.Gravity;
         Current = this;
     }
+
+    World CreateWorld() => new()
+    {
+        SubstepCount = Substeps,
+        BroadPhaseFilter = new PairFilter(this),
+        Gravity = Physics.Gravity,
+    };
 
     /// <inheritdoc />
     public void PhysicsStep(float step)
@@ -115,7 +135,7 @@ public sealed partial class PhysicsModule : IFrameModule
         try
         {
             SyncBeforeStep(step);
-            world.Step(step, multiThread: false);
+            World.Step(step, multiThread: false);
             SyncAfterStep();
             BuildPendingJoints(allowMoving: true);
             MeasureJoints(step);
@@ -132,6 +152,7 @@ public sealed partial class PhysicsModule : IFrameModule
 
     internal void GravityChanged()
     {
+        if (world == null) return;
         world.Gravity = Physics.Gravity;
         foreach (var jb in world.RigidBodies.Active)
             if (jb.Tag is PhysicsBody pb) QueueForces(pb);
@@ -219,7 +240,7 @@ public sealed partial class PhysicsModule : IFrameModule
 
     PhysicsBody CreateBody(SceneObject owner, RigidBody? rb)
     {
-        var jb = world.CreateRigidBody();
+        var jb = World.CreateRigidBody();
         var pb = new PhysicsBody(this, owner, jb, ++nextBodyId) { Rigid = rb };
         if (rb != null) rb.body = pb;
         bodies.Add(owner, pb);
@@ -261,7 +282,7 @@ public sealed partial class PhysicsModule : IFrameModule
         pb.Colliders.Clear();
         // Removing the body removes its welds from the solver too; the joints wait for a body again.
         UnlinkJointsOf(pb);
-        world.Remove(pb.Body);
+        World.Remove(pb.Body);
         pb.Detach();
         bodies.Remove(pb.Owner);
         if (pb.Rigid != null) pb.Rigid.body = null;
