@@ -2,7 +2,7 @@ using System.Numerics;
 using Tolvern.Platform;
 using Xunit;
 
-namespace Tolvern.Tests.Engine;
+namespace Tolvern.Tests.Core;
 
 public class InputTests
 {

@@ -1,7 +1,7 @@
 using Tolvern.Platform;
 using Xunit;
 
-namespace Tolvern.Tests.Engine;
+namespace Tolvern.Tests.Core;
 
 public class LifecycleTests
 {
