@@ -6,7 +6,7 @@ namespace Tolvern.Tests.PhysicsTests;
 
 public class JointBreakTests
 {
-    const float G = 9.81f;
+    const float gravity = 9.81f;
 
     [Theory]
     [InlineData(0f, -0.5f)]
@@ -25,7 +25,7 @@ public class JointBreakTests
         f.Run(25);
 
         Assert.True(joint.IsConnected);
-        Assert.Equal(G * MathF.Abs(overhang), joint.CurrentTorque, 0.02f);
+        Assert.Equal(gravity * MathF.Abs(overhang), joint.CurrentTorque, 0.02f);
         Assert.True(joint.CurrentForce < 0.05f, $"resting weight counted as load: {joint.CurrentForce}");
     }
 

@@ -6,13 +6,13 @@ namespace Tolvern.Tests.PhysicsTests;
 
 public class RigidBodyTests
 {
-    const float Dt = Time.FixedDeltaTime;
+    const float dt = Time.FixedDeltaTime;
 
     /// <summary>
     /// How far gravity takes a body at rest in its first step: semi-implicit Euler over the solver's
     /// substeps, g·dt²·(n + 1) / 2n. A body that hung still for its first step would not have moved.
     /// </summary>
-    static float FirstStepDrop => 9.81f * Dt * Dt * (PhysicsModule.Substeps + 1) / (2f * PhysicsModule.Substeps);
+    static float FirstStepDrop => 9.81f * dt * dt * (PhysicsModule.Substeps + 1) / (2f * PhysicsModule.Substeps);
 
     [Fact]
     public void FreezingZKeepsABodyInItsPlaneAndUnfreezingLetsItLeave()
@@ -55,7 +55,7 @@ public class RigidBodyTests
 
         float drop = FirstStepDrop;
         Assert.Equal(10f - drop, held.Transform.Position.Y, 1e-5f);
-        Assert.Equal(10f - 8f * Dt - drop, floating.Transform.Position.Y, 1e-5f);
+        Assert.Equal(10f - 8f * dt - drop, floating.Transform.Position.Y, 1e-5f);
         Assert.True(fresh.Transform.Position.Y < 10f - 15 * drop);
     }
 
@@ -122,7 +122,7 @@ public class RigidBodyTests
         body.Velocity = new Vector3(10, 0, 0);
         f.RunSeconds(1f);
         // Each step divides the speed by (1 + drag·dt): about e^-2 of it is left after a second.
-        Assert.Equal(10f * MathF.Pow(1f / (1f + 2f * Dt), 50), body.Velocity.X, 0.01f);
+        Assert.Equal(10f * MathF.Pow(1f / (1f + 2f * dt), 50), body.Velocity.X, 0.01f);
     }
 
     [Fact]

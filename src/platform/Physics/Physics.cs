@@ -5,8 +5,8 @@ namespace Tolvern.Platform;
 /// <summary>World-wide physics settings and queries.</summary>
 public static class Physics
 {
-    static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
-    static Vector3 gravity = DefaultGravity;
+    static readonly Vector3 defaultGravity = new(0f, -9.81f, 0f);
+    static Vector3 gravity = defaultGravity;
 
     /// <summary>The acceleration of every dynamic body that uses gravity; (0, −9.81, 0) at the start of each run.</summary>
     public static Vector3 Gravity
@@ -57,7 +57,7 @@ public static class Physics
 
     internal static void ResetSettings()
     {
-        gravity = DefaultGravity;
+        gravity = defaultGravity;
         QueriesHitTriggers = true;
     }
 }

@@ -14,8 +14,8 @@ internal sealed class PhysicsBody
 {
     // A kinematic body that would have to cross more than this in one step is placed, not swept:
     // sweeping it would fling whatever lies on the way.
-    const float TeleportDistance = 2f;
-    const float TeleportAngle = MathF.PI / 3f;
+    const float teleportDistance = 2f;
+    const float teleportAngle = MathF.PI / 3f;
 
     readonly Action<Transform> onTransformChanged;
 
@@ -263,7 +263,7 @@ internal sealed class PhysicsBody
             }
             return false;
         }
-        if (delta.Length() > TeleportDistance || angle > TeleportAngle)
+        if (delta.Length() > teleportDistance || angle > teleportAngle)
         {
             Body.Velocity = JVector.Zero;
             Body.AngularVelocity = JVector.Zero;

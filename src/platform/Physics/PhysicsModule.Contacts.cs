@@ -8,11 +8,11 @@ namespace Tolvern.Platform;
 public sealed partial class PhysicsModule
 {
     // Shapes this close begin to touch: a box set exactly on another touches it.
-    const float TouchTolerance = 1e-4f;
+    const float touchTolerance = 1e-4f;
 
     // A touch ends only once the shapes are this far apart, so that a body settling on another (or held
     // off by a swept contact) does not touch, part and touch again.
-    const float PartingGap = 5e-3f;
+    const float partingGap = 5e-3f;
 
     readonly Dictionary<(long, long), ContactPair> contactPairs = new();
     readonly List<ContactPair> watched = new();
@@ -135,7 +135,7 @@ public sealed partial class PhysicsModule
                 // which finds them from its own side.
                 bool triggersOnly = !dynamic && !c.IsTrigger;
                 var bounds = pb.WorldBox(c.shape).WorldBounds;
-                var query = new JBoundingBox(bounds.Min - new Vector3(TouchTolerance), bounds.Max + new Vector3(TouchTolerance));
+                var query = new JBoundingBox(bounds.Min - new Vector3(touchTolerance), bounds.Max + new Vector3(touchTolerance));
                 candidates.Clear();
                 World.DynamicTree.Query(candidates, query);
                 foreach (var proxy in candidates)
@@ -145,11 +145,11 @@ public sealed partial class PhysicsModule
                     if (oc.body == null || oc.body == pb) continue;
                     if (c.IsTrigger || oc.IsTrigger)
                     {
-                        if (TriggerQualifies(c, oc) && ShapesTouch(c, oc, TouchTolerance)) SeeTrigger(c, oc, step);
+                        if (TriggerQualifies(c, oc) && ShapesTouch(c, oc, touchTolerance)) SeeTrigger(c, oc, step);
                         continue;
                     }
                     if (triggersOnly || contactPairs.ContainsKey(Key(c, oc)) || !ContactQualifies(c, oc)) continue;
-                    if (!ShapesTouch(c, oc, TouchTolerance)) continue;
+                    if (!ShapesTouch(c, oc, touchTolerance)) continue;
                     var pair = GetOrAddPair(c, oc);
                     pair.TouchStep = step;
                     Watch(pair);
@@ -170,7 +170,7 @@ public sealed partial class PhysicsModule
             pair.Watched = false;
             if (pair.Dropped) continue;
             bool touching = ContactQualifies(pair.A, pair.B) &&
-                            (pair.TouchStep == step || ShapesTouch(pair.A, pair.B, pair.Reported ? PartingGap : TouchTolerance));
+                            (pair.TouchStep == step || ShapesTouch(pair.A, pair.B, pair.Reported ? partingGap : touchTolerance));
             if (touching)
             {
                 pair.TouchStep = step;

@@ -7,7 +7,7 @@ namespace Tolvern.Platform;
 public sealed partial class PhysicsModule
 {
     // A weld breaks when its limit is passed on this many steps in a row (see FixedJoint).
-    const int StepsOverLimitToBreak = 2;
+    const int stepsOverLimitToBreak = 2;
 
     readonly List<JointLink> pendingLinks = new();
     readonly List<Arbiter> arbiterBuffer = new();
@@ -216,7 +216,7 @@ public sealed partial class PhysicsModule
         joint.CurrentTorque = moment.Length();
         bool over = counted > joint.BreakForce || joint.CurrentTorque > joint.BreakTorque;
         link.OverSteps = over ? link.OverSteps + 1 : 0;
-        if (link.OverSteps < StepsOverLimitToBreak) return;
+        if (link.OverSteps < stepsOverLimitToBreak) return;
 
         DropWeld(link);
         events.Add(new PhysicsEvent(PhysicsEventKind.JointBreak, null, null, default, default, default, joint, counted));
