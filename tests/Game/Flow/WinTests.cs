@@ -12,7 +12,8 @@ public class WinTests
         var f = FlowFixture.Start(2, before: f =>
         {
             Preferences.SetInt(PreferenceKeys.currentSiteIndex, 2);
-            GameManager.townGameTimer = new DateTime(2024, 4, 1);
+            // The town clock as the save manager restores it at its first frame.
+            f.Save.baseSetting.townGameTimer = "2024/4/1";
             before?.Invoke(f);
         });
         var crane = f.Crane!;
