@@ -111,23 +111,31 @@ public static partial class SoundBank
         var s = Silence(0.55);
         Put(s, thud, 40 - 3 * (v.Weight - 1), 0, 0.001);
         int top = Pent(v.Degree + 1, Root - 12);
+        // The style's own voice, darker, so even a failure sounds like the building it came from.
         var blip = new Instrument
         {
-            Waveform = Waveform.Triangle,
+            Waveform = v.Wave,
+            PulseWidth = v.Pulse,
             Envelope = Envelope.Percussive(0.14f, 0.003f),
-            LowPassHz = 1800,
+            LowPassHz = v.Brightness > 0 ? Math.Min(v.Brightness, 1800) : 0,
             Sweep = new PitchSweep(-3, 0.12f),
+            Gain = v.Wave is Waveform.Square or Waveform.Saw ? 0.5f : 0.9f,
         };
         Put(s, blip, top, 0.06, 0.001, 0.6f);
         Put(s, blip, Pent(v.Degree - 1, Root - 12), 0.2, 0.001, 0.55f);
         return Finish("error" + style, s, EffectPeak);
     }
 
-    /// <summary>One step of the idol's rising scale: C5, D5, E5, G5, A5, C6, D6, E6.</summary>
+    /// <summary>The note of the idol's <paramref name="step"/>-th perfect sound: C5, D5, E5, G5, A5, C6, D6, E6.</summary>
+    internal static int IdolNote(int step) => Pent(step);
+
+    /// <summary>The note of the <paramref name="step"/>-th collect sound: C6, D6, E6, G6, A6, C7.</summary>
+    internal static int CollectNote(int step) => Pent(step, Root + 12);
+
     static AudioClip IdolChime(int step)
     {
         var s = Silence(0.7);
-        int note = Pent(step);
+        int note = IdolNote(step);
         var star = new Instrument
         {
             Waveform = Waveform.Square,
@@ -143,11 +151,11 @@ public static partial class SoundBank
         return Finish("idol" + (step + 1), s, EffectPeak);
     }
 
-    /// <summary>A coin pling; higher for bigger bursts: C6, D6, E6, G6, A6, C7.</summary>
+    /// <summary>A coin pling; higher for bigger bursts.</summary>
     static AudioClip CoinPling(int step)
     {
         var s = Silence(0.3);
-        int note = Pent(step, Root + 12);
+        int note = CollectNote(step);
         Put(s, shortBell, note, 0, 0.001, 0.7f);
         Put(s, coinVoice, note + 12, 0.002, 0.001, 0.5f);
         return Finish("collect" + (step + 1), s, EffectPeak);

@@ -136,9 +136,14 @@ public static partial class SoundBank
 
     static float[] Silence(double seconds) => new float[SignalMath.SampleCount(seconds)];
 
-    /// <summary>Adds one note of <paramref name="voice"/> at <paramref name="at"/> seconds, held <paramref name="gate"/> seconds then released.</summary>
+    /// <summary>
+    /// Adds one note of <paramref name="voice"/> at <paramref name="at"/> seconds, held <paramref name="gate"/>
+    /// seconds then released; a percussive voice (no sustain) is always held through its decay.
+    /// </summary>
     static void Put(float[] into, Instrument voice, double midi, double at, double gate, float velocity = 1f)
     {
+        var envelope = voice.Envelope;
+        if (envelope.Sustain <= 0) gate = Math.Max(gate, envelope.Attack + envelope.Decay);
         int start = SignalMath.SampleCount(at);
         int held = SignalMath.SampleCount(gate);
         var note = new float[held + voice.TailSamples()];

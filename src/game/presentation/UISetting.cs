@@ -119,7 +119,7 @@ public partial class UISetting : Component
     protected override void OnStart()
     {
         var game = GameManager.Instance;
-        var state = game.Exists() ? game.GameState : GameState.Prepare;
+        var state = StartingState(game);
         if (state == GameState.Playing)
         {
             DebugLog.Info("uisetting此时的状态是playing");
@@ -130,8 +130,9 @@ public partial class UISetting : Component
             if (perfectTime != null)
             {
                 perfectTime.MinValue = 0f;
-                perfectTime.MaxValue = game.perfectTimeLenght;
-                perfectTime.Value = game.perfectTimeLenght;
+                float length = game.Exists() ? game.perfectTimeLenght : 0f;
+                perfectTime.MaxValue = length;
+                perfectTime.Value = length;
             }
             healthBar = SceneObject.Find("HealthBar");
         }
@@ -150,6 +151,14 @@ public partial class UISetting : Component
         townIncome = TextOf("TownIncome");
         townStarCoin = TextOf("TownStarCoin");
         FillSiteLabels();
+    }
+
+    // The game manager turns the play scene to Playing in its own first frame, which comes after this
+    // one; read as it stands, the state would still say Prepare and the play HUD would bind as the town's.
+    static GameState StartingState(GameManager? game)
+    {
+        var state = game.Exists() ? game!.GameState : GameState.Prepare;
+        return state == GameState.Prepare && Scenes.ActiveBuildIndex == 2 ? GameState.Playing : state;
     }
 
     /// <summary>The town's per-site state and buttons, before the labels are read.</summary>
