@@ -11,13 +11,15 @@ namespace Tolvern.Platform;
 /// <remarks>
 /// <para>What counts as the load (tune the limits with this in mind):</para>
 /// <para><b>Force</b> is the weld's pull and shear on this body: the part that presses this body against
-/// the connected one (a block resting its weight on the block below) is not counted, so a weld never
-/// breaks under the weight it merely rests on. Pulling apart and sideways loads count in full.</para>
+/// the face of the connected body it sits on (a block resting its weight on the block below) is not
+/// counted, so a weld never breaks under the weight it merely rests on. Pulling apart and sideways
+/// loads count in full.</para>
 /// <para><b>Torque</b> is the moment the weld exerts on this body about the connected body's centre
 /// (about the anchor for a weld to the world). For a block of mass m resting on the block below with
 /// its centre d units to the side, that is m·g·d: an overhanging block loads its weld, a centred block
-/// hardly at all. With mass 1 and a break torque of 1, a released block breaks off once it overhangs
-/// the block below by more than about 0.1 units.</para>
+/// hardly at all; a leaning tower adds m·g·h·sin(lean) for a block h above that centre. With mass 1
+/// and a break torque of 1, a released block breaks off once it overhangs the block below by more
+/// than about 0.1 units, while a block set within a few hundredths of the centre stays on.</para>
 /// <para>The solver needs a step to settle after a weld starts carrying load (made, or a body released
 /// from kinematic); a weld therefore breaks only when its limit is passed on two steps in a row, so a
 /// single-step spike cannot snap a sound tower while a real overload breaks it 0.02 s later.</para>
