@@ -10,7 +10,6 @@ public class CameraDragTests
 {
     static (HeadlessHost host, SceneObject rig) Rig(float startX)
     {
-        GameStatics.Reset();
         var host = new HeadlessHost(new HostOptions { Seed = 1 });
         var rig = new SceneObject("CameraRig");
         rig.Transform.Position = new Vector3(startX, 0, 0);

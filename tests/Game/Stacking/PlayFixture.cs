@@ -26,10 +26,18 @@ internal sealed class PlayFixture : IDisposable
     public SceneObject[] Templates { get; private set; } = null!;
 
     readonly bool swinging;
+    readonly Dictionary<System.Reflection.FieldInfo, object?> savedStatics;
+    readonly string? savedDataFolder;
+    readonly Scenes.Builder? savedPlayScene;
 
     PlayFixture(int taskFloors, int maxRange, bool swinging, Action<PlayFixture>? beforeStart)
     {
         this.swinging = swinging;
+        savedStatics = GameStatics.Capture();
+        // The folder chosen before, without creating the default one by asking for it.
+        savedDataFolder = (string?)typeof(DataPaths)
+            .GetField("dataOverride", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null);
+        savedPlayScene = Scenes.IsRegistered(2) ? Scenes.GetBuilder(2) : null;
         GameStatics.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "tolvern-stack-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -234,6 +242,9 @@ internal sealed class PlayFixture : IDisposable
     public void Dispose()
     {
         DebugLog.StopCapture();
+        GameStatics.Restore(savedStatics);
+        DataPaths.SetDataFolder(savedDataFolder);
+        if (savedPlayScene != null) Scenes.Register(2, savedPlayScene.Name, savedPlayScene.Build);
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
