@@ -15,22 +15,23 @@ public class LightingPreset
     /// </summary>
     public static LightingPreset DayCycle() => new()
     {
+        // Ambient plus sun stays near 1.3 on a face turned to the sun, so daylight never washes out.
         AmbientColor = new ColorGradient(
-            (0.00f, new Color(0.36f, 0.40f, 0.58f)),
-            (0.22f, new Color(0.42f, 0.42f, 0.58f)),
-            (0.30f, new Color(0.66f, 0.58f, 0.52f)),
-            (0.50f, new Color(0.74f, 0.78f, 0.84f)),
-            (0.70f, new Color(0.70f, 0.56f, 0.46f)),
-            (0.80f, new Color(0.46f, 0.42f, 0.58f)),
-            (1.00f, new Color(0.36f, 0.40f, 0.58f))),
+            (0.00f, new Color(0.34f, 0.38f, 0.54f)),
+            (0.22f, new Color(0.38f, 0.38f, 0.52f)),
+            (0.30f, new Color(0.50f, 0.45f, 0.42f)),
+            (0.50f, new Color(0.55f, 0.58f, 0.64f)),
+            (0.70f, new Color(0.52f, 0.43f, 0.37f)),
+            (0.80f, new Color(0.40f, 0.38f, 0.52f)),
+            (1.00f, new Color(0.34f, 0.38f, 0.54f))),
         DirectionalColor = new ColorGradient(
-            (0.00f, new Color(0.30f, 0.36f, 0.58f)),
-            (0.22f, new Color(0.45f, 0.40f, 0.55f)),
-            (0.30f, new Color(1.00f, 0.74f, 0.52f)),
-            (0.50f, new Color(1.00f, 0.98f, 0.94f)),
-            (0.70f, new Color(1.00f, 0.62f, 0.32f)),
-            (0.80f, new Color(0.55f, 0.42f, 0.62f)),
-            (1.00f, new Color(0.30f, 0.36f, 0.58f))),
+            (0.00f, new Color(0.18f, 0.22f, 0.38f)),
+            (0.22f, new Color(0.32f, 0.28f, 0.40f)),
+            (0.30f, new Color(0.88f, 0.64f, 0.44f)),
+            (0.50f, new Color(0.78f, 0.77f, 0.73f)),
+            (0.70f, new Color(0.88f, 0.52f, 0.26f)),
+            (0.80f, new Color(0.40f, 0.30f, 0.46f)),
+            (1.00f, new Color(0.18f, 0.22f, 0.38f))),
         FogColor = new ColorGradient(
             (0.00f, new Color(0.22f, 0.28f, 0.46f)),
             (0.22f, new Color(0.40f, 0.38f, 0.55f)),

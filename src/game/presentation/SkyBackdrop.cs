@@ -13,7 +13,7 @@ public static class SkyBackdrop
     /// <summary>Share of the texture's height seen at once.</summary>
     public const float VisibleHeight = 0.3f;
 
-    const int Width = 128;
+    const int Width = 224;
     const int Height = 1024;
 
     static Texture? texture;
@@ -27,7 +27,9 @@ public static class SkyBackdrop
         var obj = new SceneObject("SkyBackdrop", camera.Transform);
         obj.Transform.LocalPosition = new Vector3(0, 0, distance);
         float height = 2f * distance * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * 1.15f;
-        obj.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Quad(new Vector2(height, height));
+        // The view is always portrait 9:16, so a quad 0.7 times as wide as tall fills it with room to spare,
+        // and the texture's texels come out about square on screen.
+        obj.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Quad(new Vector2(height * 0.7f, height));
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material("Sky")
         {
@@ -68,7 +70,7 @@ public static class SkyBackdrop
             }
         }
         // Stars only where night has fallen, thinning out at the very top so the clamped edge stays plain.
-        for (int i = 0; i < 420; i++)
+        for (int i = 0; i < 700; i++)
         {
             float v = 0.72f + 0.25f * (float)stars.NextDouble();
             int x = stars.Next(Width), y = Height - 1 - (int)(v * Height);

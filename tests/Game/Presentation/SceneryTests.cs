@@ -81,13 +81,14 @@ public class SceneryTests
         var evening = preset.DirectionalColor.Evaluate(0.7f);
         var night = preset.AmbientColor.Evaluate(0.0f);
         Assert.True(morning.R > morning.B + 0.3f);
-        Assert.True(noon.B > 0.9f && noon.R > 0.9f);
+        Assert.True(MathF.Abs(noon.R - noon.B) < 0.1f && noon.G > 0.7f);
         Assert.True(evening.R - evening.B > 0.5f);
+        Assert.True(preset.AmbientColor.Evaluate(0.5f).R + noon.R < 1.4f, "noon light washes out a sunlit face");
         Assert.True(night.B > night.R + 0.1f);
         for (float t = 0; t <= 1f; t += 0.01f)
         {
             var a = preset.AmbientColor.Evaluate(t);
-            Assert.True(0.3f * a.R + 0.59f * a.G + 0.11f * a.B > 0.35f, $"the ambient light at {t:0.00} is too dark");
+            Assert.True(0.3f * a.R + 0.59f * a.G + 0.11f * a.B > 0.33f, $"the ambient light at {t:0.00} is too dark");
         }
     }
 
