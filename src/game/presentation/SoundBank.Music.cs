@@ -90,7 +90,7 @@ public static partial class SoundBank
         PulseWidth = 0.125f,
         Envelope = Envelope.Percussive(0.12f, 0.002f),
         LowPassHz = 4500,
-        Gain = 0.3f,
+        Gain = 0.5f,
     };
 
     static readonly Instrument pad = new()
@@ -98,13 +98,34 @@ public static partial class SoundBank
         Waveform = Waveform.Saw,
         Envelope = new Envelope(0.35f, 0.3f, 0.7f, 0.45f),
         LowPassHz = 1300,
-        Gain = 0.16f,
+        Gain = 0.3f,
     };
 
     static Sequencer PlayLoop() => new(Bpm, MusicBars);
 
+    /// <summary>Peak level of the three play layers sounding together.</summary>
+    public const float MusicMixPeak = 0.9f;
+
+    /// <summary>
+    /// The three play layers, levelled together: each peaks at <see cref="MusicPeak"/> at most, and all
+    /// three at once at <see cref="MusicMixPeak"/> at most, so the climax never clips.
+    /// </summary>
+    static void MakePlayLayers()
+    {
+        var layers = new[] { RenderRhythm(), RenderMelody(), RenderClimax() };
+        float gain = float.MaxValue, mix = 0f;
+        foreach (var layer in layers) gain = Math.Min(gain, MusicPeak / Math.Max(1e-6f, SignalMath.Peak(layer)));
+        for (int i = 0; i < layers[0].Length; i++)
+            mix = Math.Max(mix, Math.Abs(layers[0][i] + layers[1][i] + layers[2][i]) * gain);
+        if (mix > MusicMixPeak) gain *= MusicMixPeak / mix;
+        foreach (var layer in layers) SignalMath.Scale(layer, gain);
+        rhythmLayer = AudioClip.FromSamples("music-rhythm", layers[0]);
+        melodyLayer = AudioClip.FromSamples("music-melody", layers[1]);
+        climaxLayer = AudioClip.FromSamples("music-climax", layers[2]);
+    }
+
     /// <summary>Kick on one and three, snare on two and four, eighth-note hats and a bouncing bass.</summary>
-    static AudioClip MakeRhythm()
+    static float[] RenderRhythm()
     {
         var seq = PlayLoop();
         seq.AddPattern(kick, 40, "X.......x.x.....");
@@ -121,11 +142,11 @@ public static partial class SoundBank
             seq.Add(bass, root + 7, at + 11, 1, 0.7f);
             seq.Add(bass, root + 12, at + 14, 2, 0.8f);
         }
-        return seq.RenderClip("music-rhythm", MusicPeak);
+        return seq.Render();
     }
 
     /// <summary>The tune, with a soft echo an eighth later.</summary>
-    static AudioClip MakeMelody()
+    static float[] RenderMelody()
     {
         var seq = PlayLoop();
         for (int bar = 0; bar < MusicBars; bar++)
@@ -137,11 +158,11 @@ public static partial class SoundBank
                 seq.Add(leadEcho, note + 12, (at + 2) % seq.StepCount, length, 0.6f);
             }
         }
-        return seq.RenderClip("music-melody", MusicPeak);
+        return seq.Render();
     }
 
     /// <summary>Sixteenth-note arpeggios over the chords, with a slow pad under them.</summary>
-    static AudioClip MakeClimax()
+    static float[] RenderClimax()
     {
         var seq = PlayLoop();
         int[] shape = { 0, 1, 2, 3, 2, 1, 0, 1, 2, 3, 4, 3, 2, 1, 2, 3 };
@@ -157,7 +178,7 @@ public static partial class SoundBank
             }
             foreach (int n in chord) seq.Add(pad, n, at, seq.StepsPerBar, 0.8f);
         }
-        return seq.RenderClip("music-climax", MusicPeak);
+        return seq.Render();
     }
 
     /// <summary>The town's calmer loop: a warm pad, a slow plucked arpeggio and a soft bass note per bar.</summary>

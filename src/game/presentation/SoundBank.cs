@@ -21,7 +21,7 @@ public static partial class SoundBank
     /// <summary>Peak level of every effect.</summary>
     public const float EffectPeak = 0.8f;
 
-    /// <summary>Peak level of each layer of the play scene's music.</summary>
+    /// <summary>Highest peak level of a layer of the play scene's music.</summary>
     public const float MusicPeak = 0.5f;
 
     /// <summary>Peak level of the town's background track.</summary>
@@ -86,13 +86,13 @@ public static partial class SoundBank
     public static AudioClip Boxing => boxing ??= MakeBoxing();
 
     /// <summary>The play music's rhythm layer: drums and bass.</summary>
-    public static AudioClip RhythmLayer => rhythmLayer ??= MakeRhythm();
+    public static AudioClip RhythmLayer => PlayLayer(ref rhythmLayer);
 
     /// <summary>The play music's melody layer.</summary>
-    public static AudioClip MelodyLayer => melodyLayer ??= MakeMelody();
+    public static AudioClip MelodyLayer => PlayLayer(ref melodyLayer);
 
     /// <summary>The play music's climax layer: arpeggios over a pad.</summary>
-    public static AudioClip ClimaxLayer => climaxLayer ??= MakeClimax();
+    public static AudioClip ClimaxLayer => PlayLayer(ref climaxLayer);
 
     /// <summary>The town's background track.</summary>
     public static AudioClip TownBackground => townBackground ??= MakeTownBackground();
@@ -123,6 +123,12 @@ public static partial class SoundBank
         yield return MelodyLayer;
         yield return ClimaxLayer;
         yield return TownBackground;
+    }
+
+    static AudioClip PlayLayer(ref AudioClip? layer)
+    {
+        if (layer == null) MakePlayLayers();
+        return layer!;
     }
 
     static AudioClip[] PerStyle(Func<int, AudioClip> make)

@@ -81,7 +81,12 @@ public class SoundBankTests
         var layers = new[] { SoundBank.RhythmLayer, SoundBank.MelodyLayer, SoundBank.ClimaxLayer };
         Assert.All(layers, l => Assert.Equal(layers[0].FrameCount, l.FrameCount));
         Assert.Equal(SoundBank.MusicBars * bar, layers[0].Length, 0.001);
-        Assert.All(layers, l => Assert.Equal(SoundBank.MusicPeak, l.PeakLevel, 0.01f));
+        Assert.All(layers, l => Assert.InRange(l.PeakLevel, 0.2f, SoundBank.MusicPeak + 0.001f));
+        // All three at once, as at the climax, stay clear of clipping.
+        float mix = 0;
+        for (int i = 0; i < layers[0].FrameCount; i++)
+            mix = Math.Max(mix, Math.Abs(layers[0].Samples[i] + layers[1].Samples[i] + layers[2].Samples[i]));
+        Assert.True(mix <= SoundBank.MusicMixPeak + 0.01f, $"the full mix peaks at {mix}");
         Assert.All(layers, l => Assert.True(Rms(l.Samples) > 0.03f, l.Name + " is nearly silent"));
         Assert.InRange(SoundBank.Bpm, 100, 110);
 
