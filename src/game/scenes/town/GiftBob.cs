@@ -1,0 +1,27 @@
+using System.Numerics;
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>The ribbon box over a gift walker's head bobs and turns, so it catches the eye.</summary>
+public class GiftBob : Component
+{
+    public float height = 0.09f;
+    public float speed = 3.2f;
+    public float spin = 70f;
+    Vector3 home;
+    float phase;
+
+    protected override void OnStart()
+    {
+        home = Transform.LocalPosition;
+        phase = GameRandom.Range(0f, MathF.Tau);
+    }
+
+    protected override void OnUpdate()
+    {
+        phase += Time.DeltaTime * speed;
+        Transform.LocalPosition = home + new Vector3(0, MathF.Sin(phase) * height, 0);
+        Transform.Rotate(new Vector3(0, spin * Time.DeltaTime, 0));
+    }
+}

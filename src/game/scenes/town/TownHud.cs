@@ -1,0 +1,283 @@
+using System.Numerics;
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>
+/// The town's interface on a 1080 × 1920 canvas: coins, star coins and the game date across the
+/// top with the town's resident totals under them; over every plot its label, resident badge, rent
+/// button and the buy or build button a tap opens; the five store and panel buttons along the
+/// bottom; the reward pop-ups, the build-fee label, the first-run tip and the tip toast.
+/// </summary>
+public static class TownHud
+{
+    static readonly string[] siteLetters = DataSaveManager.SiteObjectNames.Select(n => n[4..]).ToArray();
+
+    /// <summary>Builds the canvas with its <see cref="UISetting"/> and wires the site buttons of <paramref name="game"/> and the totals of <paramref name="town"/>.</summary>
+    public static UISetting Build(GameManager game, TownManager town)
+    {
+        var hud = new SceneObject("TownHUD");
+        hud.AddComponent<RectTransform>();
+        hud.AddComponent<Canvas>().SortOrder = 10;
+        var ui = hud.AddComponent<UISetting>();
+        hud.AddComponent<UIManager>();
+        var root = hud.Transform;
+
+        BuildSiteLayer(root, ui, game);
+        BuildTopBar(root, ui, town);
+        BuildBottomBar(root, ui);
+        BuildPopups(root, ui);
+        BuildFirstTip(root);
+        TownPanels.Build(root, ui, game);
+        BuildToast(root, ui);
+        return ui;
+    }
+
+    static void BuildSiteLayer(Transform root, UISetting ui, GameManager game)
+    {
+        var layer = TownUi.Element(root, "SiteLayer");
+        layer.StretchToParent();
+        var labels = new Text?[TownLayout.SiteCount];
+        for (int i = 0; i < TownLayout.SiteCount; i++)
+        {
+            var site = TownLayout.SitePosition(i);
+            string letter = siteLetters[i];
+            float front = site.Z - TownLayout.SiteSize * 0.5f;
+
+            // The label card at the plot's front edge: letter, then coins, weighted residents and residents.
+            var card = TownUi.Panel(layer.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.9f), 18f);
+            card.RaycastTarget = false;
+            card.RectTransform.SizeDelta = new Vector2(200, 150);
+            Anchor(card.Owner, new Vector3(site.X - 1.05f, 0.3f, front), new Vector2(0, -70));
+            var head = TownUi.Panel(card.Transform, "Letter", TownUi.Info, 18f, shadow: false);
+            head.RaycastTarget = false;
+            head.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-16, 16), new Vector2(56, 56));
+            var letterText = TownUi.Label(head.Transform, "Text", letter, 38f, Color.White);
+            letterText.RectTransform.StretchToParent();
+            TownUi.CoinIcon(card.Transform, "CoinIcon", 30f).Place(AnchorPreset.TopLeft, new Vector2(48, -14), new Vector2(30, 30));
+            TownUi.StarIcon(card.Transform, "StarIcon", 30f).Place(AnchorPreset.TopLeft, new Vector2(48, -60), new Vector2(30, 30));
+            TownUi.CareerDot(card.Transform, "ResidentIcon", 0, 30f).Place(AnchorPreset.TopLeft, new Vector2(48, -106), new Vector2(30, 30));
+            var text = TownUi.Label(card.Transform, "Text", " ：0\n ：0\n ：0", 30f, TownUi.Ink, TextAnchor.UpperLeft);
+            text.LineSpacing = 1.12f;
+            text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(74, -8), new Vector2(124, 140));
+            labels[i] = text;
+
+            // The resident badge: the eight career icons, each with its count.
+            var badge = TownUi.Element(layer.Transform, "SiteResidents" + letter);
+            badge.SizeDelta = new Vector2(420, 56);
+            Anchor(badge.Owner, new Vector3(site.X + 0.9f, 0.3f, front), new Vector2(40, -60));
+            badge.Owner.AddComponent<BadgeRow>();
+            for (int k = 0; k < Careers.Count; k++)
+            {
+                var icon = TownUi.CareerDot(badge.Transform, "Career" + k, k, 40f);
+                icon.SizeDelta = new Vector2(96, 44);
+                var dot = icon.Owner.GetComponent<Image>()!;
+                dot.CornerRadius = 22f;
+                var letterLabel = icon.Transform.GetChild(0).Owner.GetComponent<Text>()!;
+                letterLabel.RectTransform.Place(AnchorPreset.Left, new Vector2(4, 0), new Vector2(40, 40));
+                letterLabel.FontSize = 28f;
+                var count = TownUi.Label(icon.Transform, "Count", "X0", 26f, Color.White, TextAnchor.MiddleLeft);
+                count.RectTransform.Place(AnchorPreset.Left, new Vector2(40, 0), new Vector2(56, 40));
+                icon.Owner.SetActive(false);
+            }
+            ui.perSiteResidents[i] = badge.Owner;
+
+            // The rent button floats over the building; its label is its first child.
+            int siteIndex = i;
+            var rent = TownUi.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(250, 72), 30f,
+                () => RentOf(siteIndex));
+            Anchor(rent.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.6f, site.Z), Vector2.Zero);
+            rent.Owner.AddComponent<RentButtonLook>();
+            rent.Owner.SetActive(false);
+            ui.rentButtonList.Add(rent);
+
+            var build = TownUi.Pill(layer.Transform, "Build" + letter, "建造", TownUi.Go, new Vector2(240, 96), 44f, () => BuildOn(siteIndex));
+            Anchor(build.Owner, new Vector3(site.X, 1.6f, site.Z), Vector2.Zero);
+            build.Owner.SetActive(false);
+            game.setSiteButtons[i] = build;
+
+            var buy = TownUi.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", TownUi.Buy, new Vector2(280, 96), 40f,
+                () => GameManager.Instance.PurchaseSite(siteIndex));
+            Anchor(buy.Owner, new Vector3(site.X, 1.6f, site.Z), Vector2.Zero);
+            buy.Owner.SetActive(false);
+            game.purchaseSiteButton[i] = buy;
+        }
+        ui.siteACoin = labels[0]; ui.siteBCoin = labels[1]; ui.siteCCoin = labels[2]; ui.siteDCoin = labels[3];
+        ui.siteECoin = labels[4]; ui.siteFCoin = labels[5]; ui.siteGCoin = labels[6]; ui.siteHCoin = labels[7];
+        ui.siteICoin = labels[8]; ui.siteJCoin = labels[9]; ui.siteKCoin = labels[10]; ui.siteLCoin = labels[11];
+        ui.siteMCoin = labels[12]; ui.siteNCoin = labels[13]; ui.siteOCoin = labels[14]; ui.sitePCoin = labels[15];
+        ui.siteQCoin = labels[16]; ui.siteRCoin = labels[17];
+    }
+
+    static void Anchor(SceneObject element, Vector3 world, Vector2 offset)
+    {
+        var anchor = element.AddComponent<WorldAnchor>();
+        anchor.worldPoint = world;
+        anchor.offset = offset;
+    }
+
+    /// <summary>The site's own choice operation, as its build button calls it.</summary>
+    static void BuildOn(int site)
+    {
+        var game = GameManager.Instance;
+        Action choose = site switch
+        {
+            0 => game.SetA, 1 => game.SetB, 2 => game.SetC, 3 => game.SetD, 4 => game.SetE, 5 => game.SetF,
+            6 => game.SetG, 7 => game.SetH, 8 => game.SetI, 9 => game.SetJ, 10 => game.SetK, 11 => game.SetL,
+            12 => game.SetM, 13 => game.SetN, 14 => game.SetO, 15 => game.SetP, 16 => game.SetQ, _ => game.SetR,
+        };
+        choose();
+    }
+
+    static void RentOf(int site)
+    {
+        var game = GameManager.Instance;
+        Action collect = site switch
+        {
+            0 => game.RentA, 1 => game.RentB, 2 => game.RentC, 3 => game.RentD, 4 => game.RentE, 5 => game.RentF,
+            6 => game.RentG, 7 => game.RentH, 8 => game.RentI, 9 => game.RentJ, 10 => game.RentK, 11 => game.RentL,
+            12 => game.RentM, 13 => game.RentN, 14 => game.RentO, 15 => game.RentP, 16 => game.RentQ, _ => game.RentR,
+        };
+        collect();
+    }
+
+    static void BuildTopBar(Transform root, UISetting ui, TownManager town)
+    {
+        var bar = TownUi.Element(root, "TopBar");
+        bar.StretchHorizontally(AnchorPreset.Top, 260f);
+
+        var coins = Counter(bar.Transform, "CoinCounter", new Vector2(24, -28), new Vector2(330, 96));
+        TownUi.CoinIcon(coins.Transform, "Icon", 72f).Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
+        CounterText(coins.Transform, "TownIncome");
+
+        var stars = Counter(bar.Transform, "StarCounter", new Vector2(374, -28), new Vector2(300, 96));
+        TownUi.StarIcon(stars.Transform, "Icon", 72f).Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
+        CounterText(stars.Transform, "TownStarCoin");
+
+        var date = TownUi.Panel(bar.Transform, "DateCounter", new Color(0.16f, 0.22f, 0.36f, 0.72f), 48f);
+        date.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-24, -28), new Vector2(360, 96));
+        var caption = TownUi.Label(date.Transform, "Caption", "日期", 30f, new Color(1, 1, 1, 0.8f));
+        caption.RectTransform.Place(AnchorPreset.Left, new Vector2(18, 0), new Vector2(70, 60));
+        var timer = TownUi.Label(date.Transform, "TownTimer", "2000/1/1", 44f, Color.White, TextAnchor.MiddleRight);
+        timer.RectTransform.StretchToParent(90, 0, 22, 0);
+
+        // The town's residents: the total, then one entry per career that lives here.
+        var people = TownUi.Panel(bar.Transform, "Residents", new Color(0.16f, 0.22f, 0.36f, 0.6f), 34f);
+        people.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(24, -140), new Vector2(1032, 68));
+        var totalCaption = TownUi.Label(people.Transform, "Caption", "居民", 30f, new Color(1, 1, 1, 0.85f));
+        totalCaption.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 0), new Vector2(70, 60));
+        var gain = TownUi.Label(people.Transform, "TownGain", "0", 36f, Color.White, TextAnchor.MiddleLeft);
+        gain.RectTransform.Place(AnchorPreset.Left, new Vector2(84, 0), new Vector2(130, 60));
+        var totals = new Text[Careers.Count];
+        for (int k = 0; k < Careers.Count; k++)
+        {
+            var entry = TownUi.Element(people.Transform, "Career" + k);
+            entry.Place(AnchorPreset.Left, new Vector2(214 + k * 102, 0), new Vector2(100, 60));
+            TownUi.CareerDot(entry.Transform, "Dot", k, 40f).Place(AnchorPreset.Left, Vector2.Zero, new Vector2(40, 40));
+            totals[k] = TownUi.Label(entry.Transform, "Number", "0名", 26f, Color.White, TextAnchor.MiddleLeft);
+            totals[k].RectTransform.Place(AnchorPreset.Left, new Vector2(42, 0), new Vector2(60, 50));
+            totals[k].BestFit = true;
+            totals[k].BestFitMinSize = 16f;
+        }
+        town.farmerNumber = totals[0];
+        town.workerNumber = totals[1];
+        town.businessmenNumber = totals[2];
+        town.artistNumber = totals[3];
+        town.engineerNumber = totals[4];
+        town.policeNumber = totals[5];
+        town.scientistNumber = totals[6];
+        town.idolNumber = totals[7];
+    }
+
+    static Image Counter(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var panel = TownUi.Panel(parent, name, new Color(0.16f, 0.22f, 0.36f, 0.72f), size.Y * 0.5f);
+        panel.RectTransform.Place(AnchorPreset.TopLeft, at, size);
+        return panel;
+    }
+
+    static void CounterText(Transform parent, string name)
+    {
+        var text = TownUi.Label(parent, name, "0", 48f, Color.White, TextAnchor.MiddleRight, outline: false);
+        text.RectTransform.StretchToParent(96, 0, 26, 0);
+        text.BestFit = true;
+        text.BestFitMinSize = 24f;
+    }
+
+    static void BuildBottomBar(Transform root, UISetting ui)
+    {
+        var bar = TownUi.Panel(root, "BottomBar", new Color(1f, 0.97f, 0.9f, 0.92f), 40f);
+        bar.RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(1040, 150));
+        (string name, string label, Color color, Action click)[] buttons =
+        {
+            ("StoreButton", "风格商店", TownUi.Buy, () => Live.Of(UISetting.instance)?.ShowStorePanel()),
+            ("SpecialStoreButton", "特色商店", Color.FromHex("e4677e"), () => Live.Of(UISetting.instance)?.ShowSpecialStorePanel()),
+            ("TownStoreButton", "小镇商店", Color.FromHex("9a6fd6"), () => Live.Of(UISetting.instance)?.ShowTownStore()),
+            ("AchieveButton", "成就", TownUi.Info, () => Live.Of(UISetting.instance)?.ShowAchievePanel()),
+            ("BuffButton", "加成", Color.FromHex("3fb3a8"), () => Live.Of(UISetting.instance)?.ShowBuffPanel()),
+        };
+        float width = 196f, gap = 10f;
+        float x0 = -(buttons.Length * width + (buttons.Length - 1) * gap) * 0.5f + width * 0.5f;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, label, color, click) = buttons[i];
+            var button = TownUi.Pill(bar.Transform, name, label, color, new Vector2(width, 104), 38f, click);
+            button.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(x0 + i * (width + gap), 0), new Vector2(width, 104));
+        }
+    }
+
+    static void BuildPopups(Transform root, UISetting ui)
+    {
+        ui.residentRandomCoin = Popup(root, "ResidentRandomCoin", new Vector2(60, -250), star: false);
+        ui.residentRandomStar = Popup(root, "ResidentRandomStar", new Vector2(400, -250), star: true);
+
+        var fee = TownUi.Panel(root, "PayBuild", new Color(1f, 0.95f, 0.86f, 0.95f), 36f);
+        fee.RaycastTarget = false;
+        fee.RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 210), new Vector2(520, 80));
+        var feeText = TownUi.Label(fee.Transform, "Text", "", 42f, Color.FromHex("d9473a"));
+        feeText.RectTransform.StretchToParent(10, 0, 10, 0);
+        fee.Owner.SetActive(false);
+        ui.payBuild = fee.Owner;
+    }
+
+    /// <summary>A reward pop-up; its first child carries the amount.</summary>
+    static SceneObject Popup(Transform root, string name, Vector2 at, bool star)
+    {
+        var popup = TownUi.Element(root, name);
+        popup.Place(AnchorPreset.TopLeft, at, new Vector2(300, 90));
+        var text = TownUi.Label(popup.Transform, "Amount", "+0", 60f, star ? TownUi.Star : TownUi.Gold, TextAnchor.MiddleLeft, outline: true);
+        text.RectTransform.Place(AnchorPreset.Left, new Vector2(90, 0), new Vector2(210, 90));
+        var icon = star ? TownUi.StarIcon(popup.Transform, "Icon", 70f) : TownUi.CoinIcon(popup.Transform, "Icon", 70f);
+        icon.Place(AnchorPreset.Left, new Vector2(10, 0), new Vector2(70, 70));
+        popup.Owner.AddComponent<PopupRise>();
+        popup.Owner.SetActive(false);
+        return popup.Owner;
+    }
+
+    static void BuildFirstTip(Transform root)
+    {
+        var bubble = TownUi.Panel(root, "FirstTip", Color.White, 40f);
+        bubble.RectTransform.Place(AnchorPreset.Center, new Vector2(0, -260), new Vector2(560, 300));
+        var point = TownUi.Panel(bubble.Transform, "Pointer", Color.White, 8f, shadow: false);
+        point.RectTransform.Place(AnchorPreset.Top, new Vector2(0, 24), new Vector2(44, 44));
+        point.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        var text = TownUi.Label(bubble.Transform, "Text", "", 54f, TownUi.Ink);
+        text.Wrap = true;
+        text.RectTransform.StretchToParent(20, 20, 20, 100);
+        var tip = bubble.Owner.AddComponent<CheckFirstTip>();
+        tip.tipText = text;
+        var close = TownUi.Pill(bubble.Transform, "Close", "知道了", TownUi.Go, new Vector2(220, 80), 36f, tip.CloseTip);
+        close.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 22), new Vector2(220, 80));
+    }
+
+    static void BuildToast(Transform root, UISetting ui)
+    {
+        var toast = TownUi.Panel(root, "CoinTip", new Color(0.12f, 0.12f, 0.18f, 0.85f), 40f);
+        toast.RaycastTarget = false;
+        toast.RectTransform.Place(AnchorPreset.Center, new Vector2(0, 120), new Vector2(620, 120));
+        var text = TownUi.Label(toast.Transform, "Text", "", 48f, Color.White);
+        text.RectTransform.StretchToParent(16, 0, 16, 0);
+        toast.Owner.SetActive(false);
+        ui.coinTip = toast.Owner;
+    }
+}
