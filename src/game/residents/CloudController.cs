@@ -23,6 +23,8 @@ public class CloudController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A gift is for the block falling through it; the one on the hook only bobs past.
+        if (other.GetComponent<CubeController>() is { isHanging: true }) return;
         var gifts = Live.Of(SkyGiftManager.Instance);
         if (gifts != null)
         {

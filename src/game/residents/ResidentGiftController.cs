@@ -32,6 +32,8 @@ public class ResidentGiftController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A gift is for the block falling through it; the one on the hook only bobs past.
+        if (other.GetComponent<CubeController>() is { isHanging: true }) return;
         var gifts = Live.Of(SkyGiftManager.Instance);
         var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
         if (gifts == null || gifts.giftIndex < 0 || gifts.giftIndex > 3) return;

@@ -58,7 +58,7 @@ public class SkyGiftTests
     }
 
     [Fact]
-    public void Each_entry_into_a_coin_cloud_pays_the_season_again()
+    public void Each_entry_into_a_coin_cloud_pays_the_season_again_but_the_hanging_block_takes_nothing()
     {
         using var f = PlayFixture.Start();
         f.Gifts.giftIndex = 1;
@@ -68,6 +68,10 @@ public class SkyGiftTests
         var cloud = GiftOn<CloudController>(first.Transform)!;
         f.Host.Step();
         var entrant = first.GetComponent<BoxCollider>()!;
+        // The block on the hook bobbing into the cloud takes nothing; blocks flying through do, each time.
+        var hanging = f.WaitForDroppableBlock();
+        cloud.OnTriggerEnter(hanging.GetComponent<BoxCollider>()!);
+        Assert.Equal(0, f.Gifts.giftNumber);
         cloud.OnTriggerEnter(entrant);
         cloud.OnTriggerEnter(entrant);
         Assert.Equal(10, f.Gifts.giftNumber);
