@@ -44,61 +44,62 @@ public static class TownHud
             string letter = siteLetters[i];
             float front = site.Z - TownLayout.SiteSize * 0.5f;
 
-            // The label card at the plot's front edge: letter, then coins, weighted residents and residents.
-            var card = TownUi.Panel(layer.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.9f), 18f);
+            // Under the plot's front edge a plate: the label card (letter, then coins, weighted
+            // residents and residents) and beside it the resident badge, two columns of career icons.
+            var plate = TownUi.Element(layer.Transform, "SitePlate" + letter);
+            plate.SizeDelta = new Vector2(290, 140);
+            Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -82));
+            var card = TownUi.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f);
             card.RaycastTarget = false;
-            card.RectTransform.SizeDelta = new Vector2(200, 150);
-            Anchor(card.Owner, new Vector3(site.X - 1.05f, 0.3f, front), new Vector2(0, -70));
-            var head = TownUi.Panel(card.Transform, "Letter", TownUi.Info, 18f, shadow: false);
+            card.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(0, -6), new Vector2(152, 112));
+            var head = TownUi.Panel(card.Transform, "Letter", TownUi.Info, 24f, shadow: false);
             head.RaycastTarget = false;
-            head.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-16, 16), new Vector2(56, 56));
-            var letterText = TownUi.Label(head.Transform, "Text", letter, 38f, Color.White);
+            head.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-14, 14), new Vector2(48, 48));
+            var letterText = TownUi.Label(head.Transform, "Text", letter, 34f, Color.White);
             letterText.RectTransform.StretchToParent();
-            TownUi.CoinIcon(card.Transform, "CoinIcon", 30f).Place(AnchorPreset.TopLeft, new Vector2(48, -14), new Vector2(30, 30));
-            TownUi.StarIcon(card.Transform, "StarIcon", 30f).Place(AnchorPreset.TopLeft, new Vector2(48, -60), new Vector2(30, 30));
-            TownUi.CareerDot(card.Transform, "ResidentIcon", 0, 30f).Place(AnchorPreset.TopLeft, new Vector2(48, -106), new Vector2(30, 30));
-            var text = TownUi.Label(card.Transform, "Text", " ：0\n ：0\n ：0", 30f, TownUi.Ink, TextAnchor.UpperLeft);
-            text.LineSpacing = 1.12f;
-            text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(74, -8), new Vector2(124, 140));
+            TownUi.CoinIcon(card.Transform, "CoinIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -10), new Vector2(24, 24));
+            TownUi.StarIcon(card.Transform, "StarIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -44), new Vector2(24, 24));
+            ResidentIcon(card.Transform, 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -78), new Vector2(24, 24));
+            var text = TownUi.Label(card.Transform, "Text", " ：0\n ：0\n ：0", 24f, TownUi.Ink, TextAnchor.UpperLeft);
+            text.LineSpacing = 1.08f;
+            text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(54, -5), new Vector2(98, 106));
             labels[i] = text;
 
-            // The resident badge: the eight career icons, each with its count.
-            var badge = TownUi.Element(layer.Transform, "SiteResidents" + letter);
-            badge.SizeDelta = new Vector2(420, 56);
-            Anchor(badge.Owner, new Vector3(site.X + 0.9f, 0.3f, front), new Vector2(40, -60));
+            var badge = TownUi.Element(plate.Transform, "SiteResidents" + letter);
+            badge.Place(AnchorPreset.TopLeft, new Vector2(158, -6), new Vector2(132, 140));
             badge.Owner.AddComponent<BadgeRow>();
             for (int k = 0; k < Careers.Count; k++)
             {
-                var icon = TownUi.CareerDot(badge.Transform, "Career" + k, k, 40f);
-                icon.SizeDelta = new Vector2(96, 44);
-                var dot = icon.Owner.GetComponent<Image>()!;
-                dot.CornerRadius = 22f;
-                var letterLabel = icon.Transform.GetChild(0).Owner.GetComponent<Text>()!;
-                letterLabel.RectTransform.Place(AnchorPreset.Left, new Vector2(4, 0), new Vector2(40, 40));
-                letterLabel.FontSize = 28f;
-                var count = TownUi.Label(icon.Transform, "Count", "X0", 26f, Color.White, TextAnchor.MiddleLeft);
-                count.RectTransform.Place(AnchorPreset.Left, new Vector2(40, 0), new Vector2(56, 40));
-                icon.Owner.SetActive(false);
+                // The count comes first: the site check writes into the icon's first text.
+                var icon = TownUi.Panel(badge.Transform, "Career" + k, HudPieces.CareerColors[k], 17f, shadow: false);
+                icon.RaycastTarget = false;
+                icon.RectTransform.Place(AnchorPreset.TopLeft, Vector2.Zero, new Vector2(64, 30));
+                var count = TownUi.Label(icon.Transform, "Count", "", 20f, Color.White, TextAnchor.MiddleLeft);
+                count.RectTransform.Place(AnchorPreset.Left, new Vector2(26, 0), new Vector2(38, 28));
+                count.BestFit = true;
+                count.BestFitMinSize = 12f;
+                var letterLabel = TownUi.Label(icon.Transform, "Letter", Careers.BadgeCharacters[k], 20f, Color.White);
+                letterLabel.RectTransform.Place(AnchorPreset.Left, new Vector2(2, 0), new Vector2(26, 28));
             }
             ui.perSiteResidents[i] = badge.Owner;
 
             // The rent button floats over the building; its label is its first child.
             int siteIndex = i;
-            var rent = TownUi.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(250, 72), 30f,
+            var rent = TownUi.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(220, 62), 28f,
                 () => RentOf(siteIndex));
-            Anchor(rent.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.6f, site.Z), Vector2.Zero);
+            Anchor(rent.Owner, new Vector3(site.X, 2.0f, site.Z - 1.2f), Vector2.Zero);
             rent.Owner.AddComponent<RentButtonLook>();
             rent.Owner.SetActive(false);
             ui.rentButtonList.Add(rent);
 
             var build = TownUi.Pill(layer.Transform, "Build" + letter, "建造", TownUi.Go, new Vector2(240, 96), 44f, () => BuildOn(siteIndex));
-            Anchor(build.Owner, new Vector3(site.X, 1.6f, site.Z), Vector2.Zero);
+            Anchor(build.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
             build.Owner.SetActive(false);
             game.setSiteButtons[i] = build;
 
             var buy = TownUi.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", TownUi.Buy, new Vector2(280, 96), 40f,
                 () => GameManager.Instance.PurchaseSite(siteIndex));
-            Anchor(buy.Owner, new Vector3(site.X, 1.6f, site.Z), Vector2.Zero);
+            Anchor(buy.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
             buy.Owner.SetActive(false);
             game.purchaseSiteButton[i] = buy;
         }
@@ -107,6 +108,17 @@ public static class TownHud
         ui.siteICoin = labels[8]; ui.siteJCoin = labels[9]; ui.siteKCoin = labels[10]; ui.siteLCoin = labels[11];
         ui.siteMCoin = labels[12]; ui.siteNCoin = labels[13]; ui.siteOCoin = labels[14]; ui.sitePCoin = labels[15];
         ui.siteQCoin = labels[16]; ui.siteRCoin = labels[17];
+    }
+
+    /// <summary>A round badge standing for residents of every career.</summary>
+    static RectTransform ResidentIcon(Transform parent, float size)
+    {
+        var dot = TownUi.Panel(parent, "ResidentIcon", Color.FromHex("5a8fd8"), size * 0.5f, shadow: false);
+        dot.Shape = ImageShape.Circle;
+        dot.RaycastTarget = false;
+        var letter = TownUi.Label(dot.Transform, "Letter", "居", size * 0.62f, Color.White);
+        letter.RectTransform.StretchToParent();
+        return dot.RectTransform;
     }
 
     static void Anchor(SceneObject element, Vector3 world, Vector2 offset)

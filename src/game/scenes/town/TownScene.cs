@@ -93,9 +93,9 @@ public static class TownScene
 
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = 44f;
         camera.Far = 160f;
-        camera.Transform.LocalPosition = new Vector3(0, 19f, -17.5f);
+        camera.Transform.LocalPosition = new Vector3(0, 31f, -28f);
         camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 1.2f));
         return rig;
     }
