@@ -9,11 +9,15 @@ public class ControlTownUI : Component
     private RaycastHit hit;
     private SceneObject? obj;
 
+    // A tap that began on the interface belongs to it (a rent button floats over its plot), even
+    // when the button it pressed has gone by the time the finger lifts.
+    bool pressOnUi;
+
     protected override void OnUpdate()
     {
+        if (Input.PointerPressed) pressOnUi = EventSystem.IsPointerOverUi();
         if (!Input.PointerReleased) return;
-        // A tap on a button (a rent button floats over its plot) is the button's, not the plot's.
-        if (EventSystem.IsPointerOverUi()) return;
+        if (pressOnUi || EventSystem.IsPointerOverUi()) return;
         var camera = Camera.Main;
         if (camera == null) return;
         ray = camera.ScreenPointToRay(Input.PointerPosition);

@@ -30,11 +30,16 @@ internal sealed class TownFixture : IDisposable
         Host = new HeadlessHost(new HostOptions { Seed = 1, DataDir = DataDir, ClockStart = clock });
     }
 
-    /// <summary>Prepares the data folder with <paramref name="before"/>, opens the town and runs its first frame.</summary>
-    public static TownFixture Start(Action<TownFixture>? before = null, DateTime? clock = null, string? dataDir = null)
+    /// <summary>
+    /// Prepares the data folder with <paramref name="before"/>, opens the town and runs its first
+    /// frame. The first-run tip is taken as closed unless <paramref name="firstTip"/> asks for it.
+    /// </summary>
+    public static TownFixture Start(Action<TownFixture>? before = null, DateTime? clock = null, string? dataDir = null,
+        bool firstTip = false)
     {
         var f = new TownFixture(dataDir, clock ?? DefaultClock);
         DebugLog.StartCapture();
+        if (!firstTip) Preferences.SetInt(PreferenceKeys.IsFirstTip, 0);
         before?.Invoke(f);
         TownScene.Register();
         f.Host.LoadScene(TownScene.BuildIndex);
@@ -107,6 +112,25 @@ internal sealed class TownFixture : IDisposable
         rig.Transform.Position = new Vector3(TownLayout.SitePosition(site).X, 0, 0);
         Host.Step();
     }
+
+    /// <summary>Opens the town again, as coming back from a tower does, and runs its first frame.</summary>
+    public void Reopen()
+    {
+        Host.LoadScene(TownScene.BuildIndex);
+        Host.Step();
+    }
+
+    public SceneObject Site(int site) => SceneObject.Find(DataSaveManager.SiteObjectNames[site])!;
+
+    /// <summary>The model the town placed on a site: its one child.</summary>
+    public SceneObject Model(int site)
+    {
+        var s = Site(site).Transform;
+        Assert.Equal(1, s.ChildCount);
+        return s.GetChild(0).Owner;
+    }
+
+    public string RentLabel(int site) => Ui.rentButtonList[site]!.Transform.GetChild(0).Owner.GetComponent<Text>()!.Content;
 
     public void Dispose()
     {
