@@ -20,6 +20,7 @@ public class TownStartTests
         Assert.Equal(new[] { 0 }, Owned(unlock.unlockTown));
         Assert.Equal(new[] { DataSaveManager.BaseSettingFile }, f.SaveFiles());
         Assert.Equal(1, f.Count("生成town0"));
+        Assert.NotNull(SceneObject.Find("Streets"));
         Assert.Empty(f.Errors);
     }
 
