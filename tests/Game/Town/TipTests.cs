@@ -1,0 +1,64 @@
+using _Tolvern;
+using Tolvern.Platform;
+using Xunit;
+
+namespace Tolvern.Tests.Game.Town;
+
+public class TipTests
+{
+    [Fact]
+    public void TheFirstTipPopsInTypesItsTextAndShowsAtEveryOpeningUntilClosed()
+    {
+        using var f = TownFixture.Start(firstTip: true);
+        var bubble = SceneObject.Find("FirstTip")!;
+        Assert.NotNull(bubble);
+        var tip = bubble.GetComponent<CheckFirstTip>()!;
+        Assert.InRange(bubble.Transform.LocalScale.X, 0.39f, 0.6f);
+
+        f.Host.RunSeconds(0.6f + 1f);
+        Assert.InRange(tip.tipText!.ShownText.Length, 1, CheckFirstTip.TipContent.Length - 1);
+        f.Host.RunSeconds(1.2f);
+        Assert.Equal(CheckFirstTip.TipContent, tip.tipText.Content);
+        Assert.Equal(1f, bubble.Transform.LocalScale.X, 3);
+
+        f.Reopen();
+        Assert.NotNull(SceneObject.Find("FirstTip"));
+        f.Tap(SceneObject.Find("FirstTip")!.Transform.Find("Close")!.Owner.GetComponent<Button>());
+        Assert.Null(SceneObject.Find("FirstTip"));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.IsFirstTip, 1));
+
+        f.Reopen();
+        Assert.Null(SceneObject.Find("FirstTip"));
+    }
+
+    [Fact]
+    public void AStoredFlagOtherThanOneHidesTheTipWithoutShowingIt()
+    {
+        using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.IsFirstTip, 2), firstTip: true);
+        Assert.Null(SceneObject.Find("FirstTip"));
+    }
+
+    [Fact]
+    public void TheSecondTipKeepsItsOwnFlag()
+    {
+        using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.IsFirstTip, 0), firstTip: true);
+        Scenes.Register(7, "SecondTip", _ =>
+        {
+            var bubble = new SceneObject("SecondTip");
+            bubble.AddComponent<RectTransform>();
+            bubble.AddComponent<Canvas>();
+            var tip = bubble.AddComponent<CheckSecondTip>();
+            tip.secondTipIntroduce = new SceneObject("Text", bubble.Transform).AddComponent<Text>();
+        });
+        f.Host.LoadScene(7);
+        f.Host.RunSeconds(3f);
+        var shown = SceneObject.Find("SecondTip")!.GetComponent<CheckSecondTip>()!;
+        Assert.Equal("点击空白处\n开始盖楼", shown.secondTipIntroduce!.Content);
+
+        shown.CloseTip();
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.IsSecondTip, 1));
+        f.Host.LoadScene(7);
+        f.Host.Step();
+        Assert.Null(SceneObject.Find("SecondTip"));
+    }
+}
