@@ -32,6 +32,13 @@ public static class Program
         FrameStats.Enabled = options.Stats;
         AutoplayHooks.Mode = options.Autoplay;
         AppScenes.RegisterAll();
+        // The site and style are chosen before the first scene, as the town would choose them; a
+        // game started straight in the play scene also takes the stored site's resident dice.
+        if (_Tolvern.LaunchChoices.Store(options.Site, options.Style) is { } choiceError)
+        {
+            Console.Error.WriteLine("tolvern: " + choiceError);
+            return 2;
+        }
 
         var hostOptions = options.ToHostOptions();
         int status;

@@ -32,6 +32,9 @@ public static class FrameStats
     /// <summary>Frames recorded so far.</summary>
     public static int Frames => milliseconds.Count;
 
+    /// <summary>The CPU milliseconds of every recorded frame, in order (warm-up frames included), for reports that split a run.</summary>
+    public static IReadOnlyList<float> FrameTimes => milliseconds;
+
     /// <summary>
     /// Extra members of the report, in insertion order after the standard ones. Values are written
     /// as JSON (numbers, strings, arrays, dictionaries, plain records).

@@ -18,6 +18,8 @@ public sealed class LaunchOptions
           --headless            run with no window and no sound, at 1/60 s a frame
           --frames N            stop after N frames with exit status 0
           --autoplay MODE       let the game play itself: perfect, good or random
+          --site N              build on site N (0..17, A..R; 17 is the endless site)
+          --style N             build in style N (0..20)
           --screenshot FILE     save the last frame as PNG (windowed only)
           --stats               print frame-time and allocation figures as JSON at exit
           --size WxH            window size in pixels (default 540x960)
@@ -40,6 +42,10 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     /// <summary>--autoplay: the driver's mode in lower case, or null.</summary>
     public string? Autoplay { get; private set; }
+    /// <summary>--site: the building site to choose before the first scene, or null.</summary>
+    public int? Site { get; private set; }
+    /// <summary>--style: the building style to choose before the first scene, or null.</summary>
+    public int? Style { get; private set; }
     /// <summary>--screenshot: where to save the last frame, or null.</summary>
     public string? Screenshot { get; private set; }
     /// <summary>--stats: print the frame figures at exit.</summary>
@@ -111,6 +117,12 @@ public sealed class LaunchOptions
                         if (Array.IndexOf(AutoplayModes, m) < 0) o.Error = $"--autoplay takes perfect, good or random, not \"{mode}\"";
                         else o.Autoplay = m;
                     }
+                    break;
+                case "--site":
+                    if (Value() is { } site) o.Site = Int(o, name, site, 0);
+                    break;
+                case "--style":
+                    if (Value() is { } style) o.Style = Int(o, name, style, 0);
                     break;
                 case "--screenshot":
                     o.Screenshot = Value();

@@ -91,18 +91,71 @@ public sealed class FloorKit
     public void Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 16, AtlasRect? side = null,
         float vFrom = 0f, float vTo = 1f)
     {
+        if (side is { } region)
+        {
+            WrappedBand(baseCenter, radius, radius, height, color, region, vFrom, vTo, Math.Max(segments, 24));
+            return;
+        }
         part.Clear();
         part.AddCylinder(Vector3.Zero, radius, height, color, segments);
-        AddWrapped(Matrix4x4.CreateTranslation(baseCenter), side, color, vFrom, vTo);
+        AddPlain(Matrix4x4.CreateTranslation(baseCenter));
     }
 
-    /// <summary>A truncated cone whose side shows an atlas region wrapped once around (v from <paramref name="vFrom"/> to <paramref name="vTo"/>).</summary>
+    /// <summary>A truncated cone whose side shows an atlas region (v from <paramref name="vFrom"/> to <paramref name="vTo"/>).</summary>
     public void WrappedFrustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color capColor, AtlasRect side,
-        float vFrom = 0f, float vTo = 1f, int segments = 20)
+        float vFrom = 0f, float vTo = 1f, int segments = 24) =>
+        WrappedBand(baseCenter, bottomRadius, topRadius, height, capColor, side, vFrom, vTo, segments);
+
+    /// <summary>
+    /// The round wall of a cylinder or cone with caps: the region is laid around it three times, so
+    /// a region painted for a two-unit face keeps its proportions on a round floor of radius 1, and
+    /// one repeat is centred on the front (−z).
+    /// </summary>
+    void WrappedBand(Vector3 baseCenter, float bottomRadius, float topRadius, float height, Color capColor, AtlasRect side,
+        float vFrom, float vTo, int segments)
     {
-        part.Clear();
-        part.AddFrustum(Vector3.Zero, bottomRadius, topRadius, height, capColor, segments);
-        AddWrapped(Matrix4x4.CreateTranslation(baseCenter), side, capColor, vFrom, vTo);
+        const int repeats = 3;
+        int n = Math.Max(repeats, segments / repeats * repeats);
+        int perRepeat = n / repeats;
+        var r = side.Inset(1);
+        var mesh = new MeshBuilder();
+        float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-6f);
+        // The middle repeat centred on the front: angles grow from +x towards +z, the front is at 270°.
+        float phase = MathF.PI * 1.5f - MathF.Tau / repeats * 1.5f;
+        Vector3 Ring(float radius, float a, float y) => new(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
+        Vector3 Normal(float a) => Vector3.Normalize(new Vector3(MathF.Cos(a), slope, MathF.Sin(a)));
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = phase + i * MathF.Tau / n, a1 = phase + (i + 1) * MathF.Tau / n;
+            float u0 = (i % perRepeat) / (float)perRepeat, u1 = (i % perRepeat + 1) / (float)perRepeat;
+            int v0 = mesh.AddVertex(Ring(topRadius, a0, height), Normal(a0), FacadeAtlas.Uv(r, u0, vTo), Color.White);
+            int v1 = mesh.AddVertex(Ring(topRadius, a1, height), Normal(a1), FacadeAtlas.Uv(r, u1, vTo), Color.White);
+            int v2 = mesh.AddVertex(Ring(bottomRadius, a1, 0), Normal(a1), FacadeAtlas.Uv(r, u1, vFrom), Color.White);
+            int v3 = mesh.AddVertex(Ring(bottomRadius, a0, 0), Normal(a0), FacadeAtlas.Uv(r, u0, vFrom), Color.White);
+            if (topRadius > 0) mesh.AddTriangle(v0, v1, v2);
+            mesh.AddTriangle(v0, v2, v3);
+        }
+        Cap(mesh, 0f, bottomRadius, n, capColor, up: false);
+        if (topRadius > 0) Cap(mesh, height, topRadius, n, capColor, up: true);
+        builder.AddMesh(mesh.Build(), Matrix4x4.CreateTranslation(baseCenter) * Transform);
+    }
+
+    static void Cap(MeshBuilder mesh, float y, float radius, int n, Color color, bool up)
+    {
+        var normal = up ? Vector3.UnitY : -Vector3.UnitY;
+        int c = mesh.AddVertex(new Vector3(0, y, 0), normal, FacadeAtlas.WhiteUv, color);
+        int first = mesh.VertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            mesh.AddVertex(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), normal, FacadeAtlas.WhiteUv, color);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int a = first + i, b = first + (i + 1) % n;
+            if (up) mesh.AddTriangle(c, b, a);
+            else mesh.AddTriangle(c, a, b);
+        }
     }
 
     /// <summary>A disc with its axis along z, facing the camera, centred on <paramref name="center"/>.</summary>
@@ -149,41 +202,47 @@ public sealed class FloorKit
     /// <summary>The upper half of a sphere, its flat side down on <paramref name="baseCenter"/>, scaled by <paramref name="scale"/>.</summary>
     public void Dome(Vector3 baseCenter, float radius, Color color, Vector3? scale = null, int segments = 16, int rings = 6, AtlasRect? skin = null)
     {
-        var region = skin?.Inset(1);
         var s = scale ?? Vector3.One;
-        int n = Math.Max(3, segments), r = Math.Max(2, rings);
+        int n = Math.Max(3, segments / 3 * 3), r = Math.Max(2, rings);
+        var region = skin?.Inset(1);
         var mesh = new MeshBuilder();
-        int start = 0;
-        for (int j = 0; j <= r; j++)
+        Vector3 Point(int i, int j, out Vector3 normal)
         {
             float phi = MathF.PI * 0.5f * j / r; // 0 at the top, a right angle at the rim
-            for (int i = 0; i <= n; i++)
-            {
-                float theta = MathF.Tau * i / n;
-                var d = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                var normal = Vector3.Normalize(new Vector3(d.X / s.X, d.Y / s.Y, d.Z / s.Z));
-                if (region is { } r0)
-                    mesh.AddVertex(d * radius * s, normal, FacadeAtlas.Uv(r0, i / (float)n, 1f - j / (float)r), Color.White);
-                else
-                    mesh.AddVertex(d * radius * s, normal, FacadeAtlas.WhiteUv, color);
-            }
+            float theta = MathF.Tau * i / n + MathF.PI * 1.5f - MathF.Tau / 3f * 1.5f;
+            var d = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+            normal = Vector3.Normalize(new Vector3(d.X / s.X, d.Y / s.Y, d.Z / s.Z));
+            return d * radius * s;
         }
+        // One quad per cell with its own corners, so a skin can be laid round three times.
+        int perRepeat = n / 3;
         for (int j = 0; j < r; j++)
             for (int i = 0; i < n; i++)
             {
-                int a = start + j * (n + 1) + i, below = a + n + 1;
-                if (j > 0) mesh.AddTriangle(a, a + 1, below + 1);
-                mesh.AddTriangle(a, below + 1, below);
+                var p00 = Point(i, j, out var n00);
+                var p10 = Point(i + 1, j, out var n10);
+                var p01 = Point(i, j + 1, out var n01);
+                var p11 = Point(i + 1, j + 1, out var n11);
+                float u0 = (i % perRepeat) / (float)perRepeat, u1 = (i % perRepeat + 1) / (float)perRepeat;
+                float vTop = 1f - j / (float)r, vBottom = 1f - (j + 1) / (float)r;
+                Vector2 Uv(float u, float v) => region is { } rr ? FacadeAtlas.Uv(rr, u, v) : FacadeAtlas.WhiteUv;
+                var c = region != null ? Color.White : color;
+                int a = mesh.AddVertex(p00, n00, Uv(u0, vTop), c);
+                int b = mesh.AddVertex(p10, n10, Uv(u1, vTop), c);
+                int d1 = mesh.AddVertex(p11, n11, Uv(u1, vBottom), c);
+                int d0 = mesh.AddVertex(p01, n01, Uv(u0, vBottom), c);
+                if (j > 0) mesh.AddTriangle(a, b, d1);
+                mesh.AddTriangle(a, d1, d0);
             }
         // The flat underside, so the dome reads as solid from below too.
-        int c = mesh.AddVertex(Vector3.Zero, -Vector3.UnitY, FacadeAtlas.WhiteUv, color);
+        int centre = mesh.AddVertex(Vector3.Zero, -Vector3.UnitY, FacadeAtlas.WhiteUv, color);
         int rim = mesh.VertexCount;
         for (int i = 0; i < n; i++)
         {
             float theta = MathF.Tau * i / n;
             mesh.AddVertex(new Vector3(MathF.Cos(theta) * radius * s.X, 0, MathF.Sin(theta) * radius * s.Z), -Vector3.UnitY, FacadeAtlas.WhiteUv, color);
         }
-        for (int i = 0; i < n; i++) mesh.AddTriangle(c, rim + i, rim + (i + 1) % n);
+        for (int i = 0; i < n; i++) mesh.AddTriangle(centre, rim + i, rim + (i + 1) % n);
         builder.AddMesh(mesh.Build(), Matrix4x4.CreateTranslation(baseCenter) * Transform);
     }
 
@@ -292,29 +351,6 @@ public sealed class FloorKit
     {
         var mesh = part.Build();
         for (int i = 0; i < mesh.Uvs.Length; i++) mesh.Uvs[i] = FacadeAtlas.WhiteUv;
-        builder.AddMesh(mesh, placement * Transform);
-    }
-
-    void AddWrapped(Matrix4x4 placement, AtlasRect? side, Color color, float vFrom = 0f, float vTo = 1f)
-    {
-        var mesh = part.Build();
-        var uvs = mesh.Uvs;
-        var normals = mesh.Normals;
-        var colors = mesh.Colors;
-        var r = side?.Inset(1);
-        for (int i = 0; i < uvs.Length; i++)
-        {
-            if (r is { } region && MathF.Abs(normals[i].Y) < 0.99f)
-            {
-                uvs[i] = FacadeAtlas.Uv(region, uvs[i].X, vFrom + uvs[i].Y * (vTo - vFrom));
-                colors[i] = Color.White;
-            }
-            else
-            {
-                uvs[i] = FacadeAtlas.WhiteUv;
-                colors[i] = color;
-            }
-        }
         builder.AddMesh(mesh, placement * Transform);
     }
 }

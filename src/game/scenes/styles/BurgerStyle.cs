@@ -27,7 +27,7 @@ public sealed class BurgerStyle : StyleDesign
         p.Fill(w, patty);
         p.Speckle(w, 0.12f, 3);
         for (int x = w.X + 4; x < w.Right; x += 14) p.Fill(x, w.Y + 6, 6, 2, Shade(patty, 0.7f));
-        for (int i = 0; i < 4; i++) p.Window(w.X + 10 + i * 32, w.Y + 18, 14, 24, frame, glass, 2, bars: false);
+        for (int i = 0; i < 3; i++) p.Window(w.X + 14 + i * 40, w.Y + 20, 20, 22, frame, glass, 2, bars: true);
         // The bun, with a door three quarters of the way round (the front).
         foreach (var r in new[] { FacadeAtlas.Door, FacadeAtlas.Plain })
         {
@@ -35,8 +35,9 @@ public sealed class BurgerStyle : StyleDesign
             p.Speckle(r, 0.04f, r.X + 1);
         }
         var d = FacadeAtlas.Door;
-        for (int i = 0; i < 4; i++) if (i != 2) p.Window(d.X + 10 + i * 32, d.Y + 20, 14, 22, frame, Hex("8cc0e6"), 2, bars: true);
-        p.ArchWindow(d.X + 86, d.Y + 14, 20, 50, frame, Hex("a8672f"), 2);
+        p.Window(d.X + 14, d.Y + 20, 20, 22, frame, Hex("8cc0e6"), 2, bars: true);
+        p.Window(d.X + 94, d.Y + 20, 20, 22, frame, Hex("8cc0e6"), 2, bars: true);
+        p.ArchWindow(d.X + 52, d.Y + 12, 24, 52, frame, Hex("a8672f"), 2);
     }
 
     void Cheese(FloorKit k, float y)

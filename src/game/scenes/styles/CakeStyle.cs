@@ -22,20 +22,24 @@ public sealed class CakeStyle : StyleDesign
         var p = atlas.Painter;
         foreach (var r in new[] { FacadeAtlas.Windows, FacadeAtlas.Door, FacadeAtlas.Plain })
         {
-            // Sponge above and below a band of cream with a line of jam.
+            // Two sponge layers with cream and a line of jam between them.
             p.Fill(r, sponge);
             p.Speckle(r, 0.06f, r.X + 2);
-            p.Fill(r.X, r.Y + 26, r.Width, 10, cream);
-            p.Fill(r.X, r.Y + 30, r.Width, 2, Hex("e0485a"));
+            p.Fill(r.X, r.Y + 27, r.Width, 10, cream);
+            p.Fill(r.X, r.Y + 31, r.Width, 3, Hex("e0485a"));
         }
-        // Arched windows in the upper sponge, four around; the front is at three quarters.
+        // Little arched windows in both sponge layers, three to each third of the way round.
         var w = FacadeAtlas.Windows;
-        for (int i = 0; i < 4; i++) p.ArchWindow(w.X + 8 + i * 32, w.Y + 4, 16, 20, frame, glass);
-        for (int i = 0; i < 4; i++) p.ArchWindow(w.X + 8 + i * 32, w.Y + 40, 16, 20, frame, glass);
+        for (int i = 0; i < 3; i++)
+        {
+            p.ArchWindow(w.X + 14 + i * 40, w.Y + 4, 20, 21, frame, glass);
+            p.ArchWindow(w.X + 14 + i * 40, w.Y + 40, 20, 21, frame, glass);
+        }
         var d = FacadeAtlas.Door;
-        for (int i = 0; i < 4; i++) if (i != 2) p.ArchWindow(d.X + 8 + i * 32, d.Y + 4, 16, 20, frame, glass);
-        p.ArchWindow(d.X + 86, d.Y + 6, 20, 58, cream, Hex("b0703a"), 3);
-        p.Disc(d.X + 101, d.Y + 42, 1.3f, Hex("ffe08a"));
+        p.ArchWindow(d.X + 14, d.Y + 4, 20, 21, frame, glass);
+        p.ArchWindow(d.X + 94, d.Y + 4, 20, 21, frame, glass);
+        p.ArchWindow(d.X + 51, d.Y + 12, 26, 52, cream, Hex("b0703a"), 3);
+        p.Disc(d.X + 70, d.Y + 44, 1.4f, Hex("ffe08a"));
     }
 
     // A layer with piping round its top edge.

@@ -11,7 +11,7 @@ public sealed class IceStyle : HouseDesign
 
     public IceStyle()
     {
-        wall = Hex("c6ecf7");
+        wall = Hex("9fd8ef");
         trim = snow;
         frame = Hex("e8f7fc");
         glass = Hex("5aa9d6");
@@ -26,7 +26,7 @@ public sealed class IceStyle : HouseDesign
     protected override void PaintWall(AtlasPainter p, AtlasRect r)
     {
         // Ice bricks with bright edges and a cold shine.
-        p.Bricks(r, wall, Hex("eefaff"), 20, 10, r.X + 3);
+        p.Bricks(r, wall, Hex("e6f7fd"), 20, 10, r.X + 3);
         var random = new Random(r.Y + 21);
         for (int i = 0; i < r.Width * r.Height / 90; i++)
             p.Set(r.X + random.Next(r.Width), r.Y + random.Next(r.Height), Hex("ffffff"));

@@ -29,13 +29,14 @@ public sealed class OrangeStyle : StyleDesign
                 p.Set(r.X + random.Next(r.Width), r.Y + random.Next(r.Height), Shade(peel, 1.12f));
             for (int x = r.X + 8; x < r.Right; x += 16) p.Fill(x, r.Y, 1, r.Height, Shade(peel, 0.9f));
         }
-        // Four round windows around the floor; the front is three quarters of the way round.
-        for (int i = 0; i < 4; i++) p.RoundWindow(FacadeAtlas.Windows.X + 16 + i * 32, FacadeAtlas.Windows.Y + 30, 10, frame, glass);
+        // Round windows, two to each third of the way round; the door's third faces the street.
+        var w = FacadeAtlas.Windows;
+        for (int i = 0; i < 2; i++) p.RoundWindow(w.X + 32 + i * 64, w.Y + 31, 12, frame, glass);
         var d = FacadeAtlas.Door;
-        for (int i = 0; i < 4; i++)
-            if (i != 2) p.RoundWindow(d.X + 32 + i * 32 - 16, d.Y + 28, 9, frame, glass);
-        p.ArchWindow(d.X + 86, d.Y + 22, 20, 42, frame, Hex("a8672f"), 2);
-        p.Disc(d.X + 100, d.Y + 46, 1.3f, Hex("ffe08a"));
+        p.RoundWindow(d.X + 22, d.Y + 28, 10, frame, glass);
+        p.RoundWindow(d.X + 106, d.Y + 28, 10, frame, glass);
+        p.ArchWindow(d.X + 52, d.Y + 22, 24, 42, frame, Hex("a8672f"), 2);
+        p.Disc(d.X + 70, d.Y + 46, 1.4f, Hex("ffe08a"));
     }
 
     // A round floor that bulges at the middle, as a slice of the fruit would.

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+/// <summary>
+/// Scene 0, the title: a finished tower of the chosen style turning on the building site, the
+/// game's name and a start button. With the town in the game the button goes to the town with the
+/// canvas fade; without it, it starts a tower the way the town's build payment does.
+/// </summary>
+public static class TitleScene
+{
+    public const int BuildIndex = 0;
+    public const string Name = "Title";
+    public const string StartButtonName = "StartButton";
+
+    public static void Register() => Scenes.Register(BuildIndex, Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var transition = TransitionCanvas.Ensure();
+        RenderSettings.AmbientColor = new Color(0.50f, 0.56f, 0.66f);
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogColor = new Color(0.80f, 0.90f, 0.98f);
+        RenderSettings.FogStart = 28f;
+        RenderSettings.FogEnd = 120f;
+        RenderSettings.SkyColor = new Color(0.36f, 0.60f, 0.92f);
+        RenderSettings.SkyHorizonColor = RenderSettings.FogColor;
+        var material = SceneMaterials.Lit();
+        PlaySite.Build(material);
+
+        var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObj.Transform.Position = new Vector3(0f, 4.2f, -14.5f);
+        cameraObj.Transform.LookAt(new Vector3(0, 3.4f, 0));
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.Far = 600f;
+        SkyBackdrop.Build(camera, 450f);
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Color = new Color(1f, 0.95f, 0.86f);
+        sun.Transform.Rotation = MathUtil.Euler(48f, 32f, 0f);
+
+        int style = Math.Clamp(Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0), 0, StyleModels.Count - 1);
+        var set = StyleModels.Get(style);
+        var tower = new SceneObject("ShowTower");
+        // The tower model hangs below its pivot (the town seats it so); lift it onto the plot.
+        tower.Transform.Position = new Vector3(0, StyleModels.TowerFloors * 2f, 0);
+        tower.AddComponent<MeshFilter>().SharedMesh = set.Tower;
+        var renderer = tower.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = set.Material;
+        renderer.CastShadow = true;
+        tower.AddComponent<Turntable>();
+
+        var game = new SceneObject("GameManager").AddComponent<GameManager>();
+        game.animator = transition;
+        game.transitionImage = TransitionCanvas.Wipe(transition);
+        var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
+        loader.animator = transition.GetComponent<Animator>();
+        var sounds = new SceneObject("GameSounds").AddComponent<GameSoundManager>();
+        SoundBank.Equip(sounds);
+        SoundBank.Equip(new SceneObject("Music").AddComponent<BackgroundMusicController>());
+
+        var canvas = UiKit.Canvas("TitleCanvas", 10);
+        var title = UiKit.Element("Title", canvas, AnchorPreset.Top, new Vector2(0, -170), new Vector2(1000, 220));
+        var name = UiKit.Label(title, "Tolvern", 170, Color.White, outline: true);
+        name.EffectDistance = 8f;
+        var subtitle = UiKit.Element("Subtitle", canvas, AnchorPreset.Top, new Vector2(0, -390), new Vector2(700, 120));
+        UiKit.Panel(subtitle, UiKit.Orange, 60f);
+        UiKit.ChildLabel(subtitle, "Text", "塔楼之城", 72, Color.White, outline: true);
+
+        bool town = Scenes.IsRegistered(1);
+        var start = UiKit.PillButton(StartButtonName, canvas, "开始游戏", UiKit.Green, AnchorPreset.Bottom, new Vector2(0, 320),
+            new Vector2(600, 160), 68);
+        start.OnClick.AddListener(() =>
+        {
+            if (!start.Interactable) return;
+            start.Interactable = false;
+            Live.Of(GameSoundManager.Instacne)?.PlayClick();
+            if (town) loader.LoadScenePlay();
+            else game.LoadScenePlayTra();
+        });
+        var hint = UiKit.Element("Hint", canvas, AnchorPreset.Bottom, new Vector2(0, 200), new Vector2(900, 80));
+        UiKit.Label(hint, "点击放下楼层，盖一座高楼", 42, Color.White, outline: true);
+    }
+}
