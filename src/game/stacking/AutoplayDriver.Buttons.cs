@@ -8,7 +8,7 @@ namespace _Tolvern;
 public partial class AutoplayDriver
 {
     /// <summary>Names of the buttons that leave the play scene for the town, as the HUD names them.</summary>
-    public string[] returnButtonNames = { "BackToTownButton", "ReturnTownButton", "BackButton" };
+    public string[] returnButtonNames = { "WinReturnButton", "ReturnTownButton", "BackToTownButton" };
 
     /// <summary>Seconds the driver lets the settlement board play before it taps its way on.</summary>
     public float settleWait = 8f;

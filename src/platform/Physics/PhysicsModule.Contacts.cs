@@ -7,8 +7,9 @@ namespace Tolvern.Platform;
 
 public sealed partial class PhysicsModule
 {
-    // Shapes this close begin to touch: a box set exactly on another touches it.
-    const float touchTolerance = 1e-4f;
+    // Shapes this close begin to touch: a box set exactly on another touches it, and so does a
+    // swept (continuous) body that the solver brings to rest a millimetre or so above another.
+    const float touchTolerance = 2.5e-3f;
 
     // A touch ends only once the shapes are this far apart, so that a body settling on another (or held
     // off by a swept contact) does not touch, part and touch again.
