@@ -86,7 +86,7 @@ public static class TownScene
     {
         var rig = new SceneObject("CameraRig");
         int site = Math.Clamp(Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0), 0, TownLayout.SiteCount - 1);
-        float x = Math.Clamp(TownLayout.SitePosition(site).X + 2.5f, MoveCamera.MinX, MoveCamera.MaxX);
+        float x = Math.Clamp(TownLayout.SitePosition(site).X, MoveCamera.MinX, MoveCamera.MaxX);
         rig.Transform.Position = new Vector3(x, 0, 0);
         var move = rig.AddComponent<MoveCamera>();
         move.sensitivity = ScrollSensitivity;
