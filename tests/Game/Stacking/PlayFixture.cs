@@ -26,21 +26,12 @@ internal sealed class PlayFixture : IDisposable
     public SceneObject[] Templates { get; private set; } = null!;
 
     readonly bool swinging;
-    readonly Dictionary<System.Reflection.FieldInfo, object?> savedStatics;
-    readonly string? savedDataFolder;
-    readonly Scenes.Builder? savedPlayScene;
+    readonly TestIsolation isolation = new();
 
     PlayFixture(int taskFloors, int maxRange, bool swinging, Action<PlayFixture>? beforeStart)
     {
         this.swinging = swinging;
-        savedStatics = GameStatics.Capture();
-        // The folder chosen before, without creating the default one by asking for it.
-        savedDataFolder = (string?)typeof(DataPaths)
-            .GetField("dataOverride", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null);
-        savedPlayScene = Scenes.IsRegistered(2) ? Scenes.GetBuilder(2) : null;
-        GameStatics.Reset();
-        DataDir = Path.Combine(Path.GetTempPath(), "tolvern-stack-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
+        DataDir = isolation.DataDir;
         Host = new HeadlessHost(new HostOptions { Seed = 1, DataDir = DataDir, ClockStart = new DateTime(2024, 4, 1, 9, 0, 0) });
         DataPaths.SetDataFolder(DataDir);
         GameManager.maxRangeNumber = maxRange;
@@ -239,12 +230,5 @@ internal sealed class PlayFixture : IDisposable
         return first;
     }
 
-    public void Dispose()
-    {
-        DebugLog.StopCapture();
-        GameStatics.Restore(savedStatics);
-        DataPaths.SetDataFolder(savedDataFolder);
-        if (savedPlayScene != null) Scenes.Register(2, savedPlayScene.Name, savedPlayScene.Build);
-        try { Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => isolation.Dispose();
 }

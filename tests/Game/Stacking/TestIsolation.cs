@@ -1,0 +1,36 @@
+using System.Reflection;
+using Tolvern.Platform;
+
+namespace Tolvern.Tests.Game.Stacking;
+
+/// <summary>
+/// What a stacking test changes beyond its own engine run, put back when it ends: the game's
+/// statics, the data folder and the builder of the play scene.
+/// </summary>
+internal sealed class TestIsolation : IDisposable
+{
+    readonly Dictionary<FieldInfo, object?> statics = GameStatics.Capture();
+    // The folder chosen before, read without creating the default one by asking for it.
+    readonly string? dataFolder = (string?)typeof(DataPaths)
+        .GetField("dataOverride", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null);
+    readonly Scenes.Builder? playScene = Scenes.IsRegistered(2) ? Scenes.GetBuilder(2) : null;
+
+    public TestIsolation()
+    {
+        GameStatics.Reset();
+        DataDir = Path.Combine(Path.GetTempPath(), "tolvern-stack-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+    }
+
+    /// <summary>A fresh, empty data folder of this test's own.</summary>
+    public string DataDir { get; }
+
+    public void Dispose()
+    {
+        DebugLog.StopCapture();
+        GameStatics.Restore(statics);
+        DataPaths.SetDataFolder(dataFolder);
+        if (playScene != null) Scenes.Register(2, playScene.Name, playScene.Build);
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+    }
+}
