@@ -85,8 +85,8 @@ public partial class AutoplayDriver : Component
 
     void DriveCrane(GameManager gm)
     {
-        var crane = gm.playerController;
-        if (!crane.Exists()) return;
+        if (!gm.playerController.Exists()) return;
+        var crane = gm.playerController!;
         var block = FindHangingBlock();
         if (block == null)
         {

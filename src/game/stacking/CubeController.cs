@@ -18,8 +18,12 @@ public partial class CubeController : Component
     public bool canDrop;
     float failForceX;
     float failForceY;
+    // Kept for the block's full record though nothing reads them: set when the joint breaks, and a
+    // velocity limit the block never applies.
+#pragma warning disable CS0169, CS0414
     bool breakFail;
     Vector3 limitVelocity;
+#pragma warning restore CS0169, CS0414
     float breakFailForce;
     public bool isFirstCube = true;
     public Quaternion oriCollidedRot = new(0, 0, 0, 0);

@@ -6,7 +6,7 @@ namespace Tolvern.Tests.Game.Stacking;
 
 public class ComboTests
 {
-    const float W = PlayFixture.BlockWidth;
+    const float width = PlayFixture.BlockWidth;
 
     static bool Logged(string line) => DebugLog.Captured.Contains("I " + line);
 
@@ -31,14 +31,14 @@ public class ComboTests
 
         // A normal landing during perfect time continues the combo but never sets a best.
         Assert.True(f.Game.isPerfectTime);
-        f.Land(0.15f * W);
+        f.Land(0.15f * width);
         Assert.Equal(3, f.Crane.continueStacked);
         Assert.Equal(1 + 2 + 3, f.Crane.coin);
         Assert.True(Logged("连击次数是：3，但不保存成就数据"));
         Assert.Equal(2, record.comboAttackNumber);
 
         // A near-miss resets the combo even while perfect time runs, and perfect time goes on.
-        var nearMiss = f.DropAt(0.15f * W + 0.35f * W);
+        var nearMiss = f.DropAt(0.15f * width + 0.35f * width);
         Assert.True(f.Host.StepUntil(() => Logged("nofall cube"), 300));
         Assert.Equal(0, f.Crane.continueStacked);
         Assert.True(f.Game.isPerfectTime);
@@ -56,14 +56,14 @@ public class ComboTests
         for (int i = 1; i <= 2; i++)
         {
             // Alternate sides so the tower stays over its base.
-            x += (i % 2 == 1 ? 1 : -1) * 0.35f * W;
+            x += (i % 2 == 1 ? 1 : -1) * 0.35f * width;
             var b = f.Land(x);
             Assert.True(f.Host.StepUntil(() => b.hasFix, 120));
             Assert.Equal(i, f.Crane.nofallCombo);
             Assert.Equal(i, record.nofallComeboNumber);
         }
         // A normal landing ends the streak; the record stays.
-        f.Land(x + 0.15f * W);
+        f.Land(x + 0.15f * width);
         Assert.Equal(0, f.Crane.nofallCombo);
         Assert.Equal(2, record.nofallComeboNumber);
     }

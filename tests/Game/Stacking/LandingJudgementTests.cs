@@ -8,7 +8,7 @@ namespace Tolvern.Tests.Game.Stacking;
 /// <summary>Blocks released by a tap over the tower and judged at their first contact.</summary>
 public class LandingJudgementTests
 {
-    const float W = PlayFixture.BlockWidth;
+    const float width = PlayFixture.BlockWidth;
 
     static bool Logged(string line) => DebugLog.Captured.Contains("I " + line);
 
@@ -18,7 +18,7 @@ public class LandingJudgementTests
         using var f = PlayFixture.Start();
         var first = f.Found(0f);
         DebugLog.StartCapture();
-        var block = f.Land(0.05f * W);
+        var block = f.Land(0.05f * width);
         Assert.True(Logged("perfect cube"));
         Assert.True(block.hasFix && block.isPerfectCube);
         Assert.Equal(first.Owner, block.oldCube);
@@ -36,12 +36,12 @@ public class LandingJudgementTests
         using var f = PlayFixture.Start();
         f.Found(0f);
         DebugLog.StartCapture();
-        var block = f.Land(0.15f * W);
+        var block = f.Land(0.15f * width);
         Assert.True(Logged("normal cube"));
         Assert.True(Logged("连击重置"));
         Assert.True(block.hasFix);
         Assert.False(block.isPerfectCube);
-        Assert.Equal(0.15f * W, block.Transform.LocalPosition.X, 2);
+        Assert.Equal(0.15f * width, block.Transform.LocalPosition.X, 2);
         Assert.Equal(0, f.Crane.continueStacked);
         Assert.Equal(2, f.Crane.towerCubeNumber);
     }
@@ -52,7 +52,7 @@ public class LandingJudgementTests
         using var f = PlayFixture.Start();
         f.Found(0f);
         DebugLog.StartCapture();
-        var block = f.DropAt(-0.35f * W);
+        var block = f.DropAt(-0.35f * width);
         Assert.True(f.Host.StepUntil(() => Logged("nofall cube"), 300));
         double landedAt = Time.GameTime;
         Assert.False(block.hasFix);
@@ -69,7 +69,7 @@ public class LandingJudgementTests
         Assert.InRange(fixedAfter, 0.33, 0.42);
         Assert.True(Logged("旋转完成开始修复"));
         Assert.Equal(Quaternion.Identity, block.Transform.LocalRotation);
-        Assert.Equal(-0.35f * W, block.Transform.LocalPosition.X, 2);
+        Assert.Equal(-0.35f * width, block.Transform.LocalPosition.X, 2);
         Assert.Equal(1, f.Crane.nofallCombo);
         Assert.Equal(2, f.Crane.towerCubeNumber);
     }
@@ -81,7 +81,7 @@ public class LandingJudgementTests
         f.Found(0f);
         Assert.Equal(3, GameManager.life);
         DebugLog.StartCapture();
-        var block = f.DropAt(0.65f * W);
+        var block = f.DropAt(0.65f * width);
         Assert.True(f.Host.StepUntil(() => block.isfall, 300));
         Assert.True(Logged("fail fall"));
         Assert.True(Logged("识别到撞到了player标签的物体"));
@@ -113,7 +113,7 @@ public class LandingJudgementTests
         // A contact reported by hand, at an exactly known offset.
         block.isHanging = false;
         block.cubeRigid!.IsKinematic = true;
-        var at = new Vector3(ratio * W, fp.Y + PlayerController.cubeHeight, fp.Z);
+        var at = new Vector3(ratio * width, fp.Y + PlayerController.cubeHeight, fp.Z);
         block.Transform.Position = at;
         DebugLog.StartCapture();
         block.OnContactBegin(new Contact(first.Owner, first.GetComponent<BoxCollider>(), at, Vector3.UnitY, Vector3.Zero));

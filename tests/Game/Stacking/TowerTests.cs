@@ -7,7 +7,7 @@ namespace Tolvern.Tests.Game.Stacking;
 
 public class TowerTests
 {
-    const float W = PlayFixture.BlockWidth;
+    const float width = PlayFixture.BlockWidth;
 
     static bool Logged(string line) => DebugLog.Captured.Contains("I " + line);
 
@@ -33,7 +33,7 @@ public class TowerTests
         float x = 0f;
         for (int i = 0; i < 4; i++)
         {
-            x += 0.15f * W;
+            x += 0.15f * width;
             crooked.Land(x);
         }
         float lo = 0f, hi = 0f;
@@ -92,7 +92,7 @@ public class TowerTests
     {
         using var f = PlayFixture.Start(taskFloors: 20);
         f.Found(0f);
-        var overhang = f.Land(0.4f * W);
+        var overhang = f.Land(0.4f * width);
         Assert.True(f.Host.StepUntil(() => overhang.hasFix, 120));
         f.Host.RunSeconds(0.6f);
         Assert.Equal(2, f.Crane.towerCubeNumber);
@@ -101,7 +101,7 @@ public class TowerTests
         DebugLog.StartCapture();
 
         // A failure on the overhanging block releases it to the engine; it cannot hold its weight.
-        f.DropAt(0.4f * W + 0.6f * W + 0.3f);
+        f.DropAt(0.4f * width + 0.6f * width + 0.3f);
         Assert.True(f.Host.StepUntil(() => Logged("has joint break"), 600), "the overhanging block never broke off");
         Assert.True(Logged("把旧方块的动力学关闭"));
         Assert.Equal(1, f.Crane.towerCubeNumber);
@@ -119,21 +119,21 @@ public class TowerTests
     {
         using var f = PlayFixture.Start(taskFloors: 20);
         f.Found(0f);
-        var overhang = f.Land(0.4f * W);
+        var overhang = f.Land(0.4f * width);
         Assert.True(f.Host.StepUntil(() => overhang.hasFix, 120));
         var joint = overhang.GetComponent<FixedJoint>()!;
         joint.BreakForce = float.PositiveInfinity;
         joint.BreakTorque = float.PositiveInfinity;
         DebugLog.StartCapture();
 
-        f.DropAt(0.4f * W + 0.6f * W + 0.3f);
+        f.DropAt(0.4f * width + 0.6f * width + 0.3f);
         Assert.True(f.Host.StepUntil(() => Logged("把旧方块的动力学关闭"), 600));
         Assert.False(overhang.cubeRigid!.IsKinematic);
         f.Host.RunSeconds(3f);
         Assert.False(Logged("has joint break"));
         Assert.False(overhang.isfall);
         Assert.Equal(2, f.Crane.towerCubeNumber);
-        Assert.Equal(0.4f * W, overhang.Transform.LocalPosition.X, 1);
+        Assert.Equal(0.4f * width, overhang.Transform.LocalPosition.X, 1);
     }
 
     [Theory]
