@@ -34,7 +34,8 @@ public static class TransitionCanvas
         var material = new Material(Image.CircleWipeShader) { Name = "Circle wipe" };
         material.SetFloat(Image.RadiusProperty, 0f);
         mask.Material = material;
-        wipe.SetActive(false);
+        // Hidden by its image, not its object: the game manager shows and hides the wipe through the image.
+        mask.Enabled = false;
 
         SceneObject.DontDestroyOnLoad(canvas);
         return canvas;
