@@ -109,7 +109,7 @@ internal static unsafe class FontAtlases
         if (!loadFailed)
         {
             var codepoints = atlas.Wanted.ToArray();
-            var font = Raylib.LoadFontFromMemory(".ttf", fontBytes!, atlas.Size, codepoints, codepoints.Length);
+            var font = LoadPacked(fontBytes!, atlas.Size, codepoints);
             if (font.GlyphCount == codepoints.Length && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -127,6 +127,29 @@ internal static unsafe class FontAtlases
         for (int g = 0; g < atlas.Font.GlyphCount; g++)
             atlas.Index.TryAdd(atlas.Font.Glyphs[g].Value, g);
         atlas.Built = true;
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them with raylib's skyline packer: the row packer that
+    /// LoadFontFromMemory uses runs out of room for a few large glyphs and drops the rest.
+    /// </summary>
+    static unsafe Font LoadPacked(byte[] data, int size, int[] codepoints)
+    {
+        var font = new Font { BaseSize = size, GlyphPadding = 4 };
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return Raylib.GetFontDefault();
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, font.GlyphPadding, 1);
+            font.GlyphCount = codepoints.Length;
+            font.Glyphs = glyphs;
+            font.Recs = recs;
+            font.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        return font;
     }
 
     static void LoadSource()
