@@ -50,12 +50,14 @@ public static class TownLooks
     static void AddGround(MeshBuilder b, TownPalette p, int look, System.Random random)
     {
         const float y = 0.002f;
-        b.AddPlane(new Vector3(12, y, 14), new Vector2(130, 100), p.Ground, 4);
+        // By the sea the land ends at the beach.
+        if (look == 2) b.AddPlane(new Vector3(12, y, -11), new Vector2(130, 50), p.Ground, 4);
+        else b.AddPlane(new Vector3(12, y, 14), new Vector2(130, 100), p.Ground, 4);
         // Patches of a second shade break up the ground.
         for (int i = 0; i < 26; i++)
         {
             var at = new Vector3(Range(random, -40, 64), y + 0.004f, Range(random, -22, 44));
-            if (MathF.Abs(at.Z) < TownLayout.DistrictHalfDepth + 1) continue;
+            if (MathF.Abs(at.Z) < TownLayout.DistrictHalfDepth + 1 || (look == 2 && at.Z > 12)) continue;
             b.AddCylinder(at, Range(random, 1.5f, 4f), 0.001f, p.GroundPatch, 12);
         }
         float minX = TownLayout.DistrictMinX - 6, maxX = TownLayout.DistrictMaxX + 6;
@@ -80,7 +82,7 @@ public static class TownLooks
         if (look == 2)
         {
             // The beach between the town and the sea.
-            b.AddBox(new Vector3(12, 0.01f, 15.5f), new Vector3(130, 0.02f, 7), Color.FromHex("f6e2a8"));
+            b.AddBox(new Vector3(12, 0.01f, 15.75f), new Vector3(130, 0.02f, 7.5f), Color.FromHex("f6e2a8"));
         }
     }
 
@@ -161,10 +163,10 @@ public static class TownLooks
 
     static void AddSea(MeshBuilder b, System.Random random)
     {
-        b.AddBox(new Vector3(12, -0.02f, 48), new Vector3(160, 0.04f, 58), Color.FromHex("3fb4d6"));
+        b.AddBox(new Vector3(12, -0.01f, 48), new Vector3(160, 0.04f, 58), Color.FromHex("3fb4d6"));
         for (int i = 0; i < 40; i++)
-            b.AddBox(new Vector3(Range(random, -50, 75), 0.005f, Range(random, 20, 70)), new Vector3(Range(random, 1.5f, 3.5f), 0.01f, 0.12f), Color.FromHex("9ee0f0"));
-        b.AddBox(new Vector3(12, 0.0f, 19.2f), new Vector3(160, 0.03f, 0.5f), Color.FromHex("f4fbff"));
+            b.AddBox(new Vector3(Range(random, -50, 75), 0.015f, Range(random, 20, 70)), new Vector3(Range(random, 1.5f, 3.5f), 0.01f, 0.12f), Color.FromHex("9ee0f0"));
+        b.AddBox(new Vector3(12, 0.015f, 19.6f), new Vector3(160, 0.02f, 0.5f), Color.FromHex("f4fbff"));
         var hulls = new[] { Color.FromHex("e8504a"), Color.FromHex("ffffff"), Color.FromHex("3a6fc8") };
         for (int i = 0; i < 4; i++)
             TownMeshes.Boat(b, new Vector3(-10 + i * 14 + Range(random, -3, 3), 0f, 26 + Range(random, 0, 10)), hulls[i % 3]);

@@ -29,8 +29,8 @@ public static class TownScene
         RenderSettings.AmbientColor = new Color(0.62f, 0.66f, 0.74f);
         RenderSettings.FogEnabled = true;
         RenderSettings.FogColor = Color.FromHex("cfe8f8");
-        RenderSettings.FogStart = 30f;
-        RenderSettings.FogEnd = 75f;
+        RenderSettings.FogStart = 45f;
+        RenderSettings.FogEnd = 120f;
 
         // The town's save manager replaces the one kept from the last visit and reads every file again.
         new SceneObject(KeptObjects.SaveManagerName).AddComponent<DataSaveManager>();
@@ -47,7 +47,7 @@ public static class TownScene
         groundCollider.Size = new Vector3(200, 1, 200);
         groundCollider.Center = new Vector3(12, -0.5f, 10);
         var plain = new SceneObject("GroundBase", ground.Transform);
-        plain.Transform.Position = new Vector3(12, -0.01f, 10);
+        plain.Transform.Position = new Vector3(12, -0.05f, 10);
         plain.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(new Vector2(200, 200), 1, Color.FromHex("9ccc7a"));
         plain.AddComponent<MeshRenderer>().SharedMaterial = painted;
         BuildDistrictEdge();
