@@ -74,7 +74,7 @@ public static class TownPanels
             // The style's button: "c" + index; its first text is the label the store fills.
             int chosen = style;
             var button = TownUi.Pill(card.Transform, "c" + style, "", TownUi.Go, new Vector2(280, 84), 38f, () => ChooseStyle(chosen));
-            button.Owner.AddComponent<StoreButtonLook>();
+            button.Owner.AddComponent<LabelledButtonLook>();
             button.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-18, 18), new Vector2(280, 84));
         }
         panel.SetActive(false);
@@ -122,7 +122,7 @@ public static class TownPanels
             title.RectTransform.Place(AnchorPreset.Left, new Vector2(250, 0), new Vector2(300, 80));
             int look = i;
             var button = TownUi.Pill(card.Transform, "SetT" + i, "", TownUi.Buy, new Vector2(330, 96), 36f, () => SetLook(look));
-            button.Owner.AddComponent<StoreButtonLook>();
+            button.Owner.AddComponent<LabelledButtonLook>();
             button.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-24, 0), new Vector2(330, 96));
             labels[i] = button.Transform.GetChild(0).Owner.GetComponent<Text>()!;
         }
@@ -181,6 +181,7 @@ public static class TownPanels
             text.BestFitMinSize = 16f;
             int index = i;
             var claim = TownUi.Pill(row.Transform, "Claim", "领取", TownUi.Go, new Vector2(200, 72), 34f, () => Claim(index));
+            claim.Owner.AddComponent<LabelledButtonLook>();
             claim.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-16, 0), new Vector2(200, 72));
 
             var item = row.Owner.AddComponent<AchieveItem>();

@@ -2,8 +2,11 @@ using Tolvern.Platform;
 
 namespace _Tolvern;
 
-/// <summary>A store button takes the colour of what it offers: orange to buy, green to use, blue for the one in use.</summary>
-public class StoreButtonLook : Component
+/// <summary>
+/// A button takes the colour of what its label offers: orange to buy, green to use or claim, blue for
+/// what is in use, grey for what cannot be had yet or was had already.
+/// </summary>
+public class LabelledButtonLook : Component
 {
     Image? face;
     Text? label;
@@ -22,7 +25,8 @@ public class StoreButtonLook : Component
         face.Color = shown switch
         {
             "使用中" or "已使用" => TownUi.Info,
-            "使用" => TownUi.Go,
+            "使用" or "领取" => TownUi.Go,
+            "未完成" or "已领取" => TownUi.Idle,
             _ => TownUi.Buy,
         };
     }
