@@ -51,7 +51,8 @@ public partial class DataSaveManager : Component
 
     protected override void OnStart()
     {
-        GenerateObj();
+        // The site models stand in the town; a save manager made by a play scene opened first has no sites to fill.
+        if (Scenes.ActiveBuildIndex == 1) GenerateObj();
         var game = GameManager.Instance;
         if (!game.Exists())
         {

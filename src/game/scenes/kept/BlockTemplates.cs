@@ -49,6 +49,7 @@ public static class BlockTemplates
         if (sweep) body.CollisionDetection = CollisionDetectionMode.Continuous;
         t.AddComponent<BoxCollider>().Size = FloorSize;
         t.AddComponent<CubeController>();
+        t.AddComponent<HiddenUntilHooked>();
         return t;
     }
 

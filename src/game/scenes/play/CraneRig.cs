@@ -11,10 +11,10 @@ namespace _Tolvern;
 public static class CraneRig
 {
     /// <summary>Height of the hanging block's middle when the tower has no floor yet.</summary>
-    public const float HangHeight = 3.6f;
+    public const float HangHeight = 3.8f;
 
     /// <summary>Length of the rope from its pivot under the trolley to the hook.</summary>
-    public const float RopeLength = 3f;
+    public const float RopeLength = 1.6f;
 
     /// <summary>From the hook down to the middle of the block in the clamp.</summary>
     const float HookToBlock = 1.1f;

@@ -14,7 +14,7 @@ public static class PlayScene
     public const string Name = "Play";
 
     /// <summary>The camera's place before the first floor: in front of the site, a little above the hanging block.</summary>
-    public static readonly Vector3 CameraStart = new(0f, 4.6f, -18f);
+    public static readonly Vector3 CameraStart = new(0f, 3.6f, -18f);
 
     /// <summary>Degrees the camera looks down.</summary>
     public const float CameraPitch = 5f;
@@ -117,7 +117,7 @@ public static class PlayScene
             float side = p < 4 ? -1f : 1f;
             int k = p % 4;
             var point = new SceneObject("ResidentStart" + p, camera);
-            point.Transform.Position = camera.Position + new Vector3(side * (3.0f + k * 0.55f), -3.35f, -CameraStart.Z - 0.25f + k * 0.15f);
+            point.Transform.Position = camera.Position + new Vector3(side * (3.0f + k * 0.55f), -1.9f, -CameraStart.Z - 0.25f + k * 0.15f);
             residents.residentsModelBeginPos[p] = point.Transform;
         }
     }

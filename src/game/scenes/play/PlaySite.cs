@@ -110,9 +110,9 @@ public static class PlaySite
         var random = new Random(42);
         for (int i = 0; i < 46; i++)
         {
-            float x = -90f + i * 4f + (float)random.NextDouble() * 2f;
-            float z = 70f + (float)random.NextDouble() * 25f;
-            float h = 6f + (float)random.NextDouble() * (MathF.Abs(x) < 30 ? 22f : 12f);
+            float x = -120f + i * 5.3f + (float)random.NextDouble() * 2f;
+            float z = 115f + (float)random.NextDouble() * 30f;
+            float h = 5f + (float)random.NextDouble() * (MathF.Abs(x) < 30 ? 12f : 7f);
             float w = 3f + (float)random.NextDouble() * 3f;
             var c = Color.Lerp(Color.FromHex("a9bfd6"), Color.FromHex("c9d8e8"), (float)random.NextDouble());
             k.Box(new Vector3(x, h / 2, z), new Vector3(w, h, w), c);

@@ -54,18 +54,18 @@ public static partial class PlayHud
     static SceneObject WinBoard(SceneObject root, ResidentManager residents, ResidentsPriceDraw draw, RewardAdManager ads,
         Action backToTown, string backLabel)
     {
-        var board = UiKit.Element("WinBoard", root, AnchorPreset.Center, new Vector2(0, 40), new Vector2(920, 1240));
+        var board = UiKit.Element("WinBoard", root, AnchorPreset.Center, new Vector2(0, -40), new Vector2(920, 1160));
         UiKit.Panel(board, UiKit.Cream, 44f);
         Header(board, "建造完成", Color.FromHex("f2a51d"));
         for (int i = 0; i < 3; i++)
-            UiKit.Icon("Star" + i, board, IconArt.Star, AnchorPreset.Top, new Vector2(-120 + i * 120, 40 + (i == 1 ? 20 : 0)), i == 1 ? 110 : 86);
+            UiKit.Icon("Star" + i, board, IconArt.Star, AnchorPreset.Top, new Vector2(-130 + i * 130, 34 + (i == 1 ? 14 : 0)), i == 1 ? 100 : 80);
 
         // The settlement puts the career icons into "ResidentsPanel", each at the slot of its turn.
-        var panel = UiKit.Element("ResidentsPanel", board, AnchorPreset.Top, new Vector2(0, -180), new Vector2(840, 520));
+        var panel = UiKit.Element("ResidentsPanel", board, AnchorPreset.Top, new Vector2(0, -175), new Vector2(840, 470));
         UiKit.Panel(panel, Color.FromHex("f6ecd9"), 32f, shadow: false, blocksTaps: false);
         for (int i = 0; i < 8; i++)
         {
-            var slot = UiKit.Element("Slot" + i, board, AnchorPreset.Top, new Vector2(-315 + (i % 4) * 210, -280 - (i / 4) * 240), new Vector2(10, 10));
+            var slot = UiKit.Element("Slot" + i, board, AnchorPreset.Top, new Vector2(-315 + (i % 4) * 210, -270 - (i / 4) * 215), new Vector2(10, 10));
             residents.completePositionGroup[i] = slot;
         }
         for (int i = 0; i < Careers.Count; i++)
@@ -79,16 +79,16 @@ public static partial class PlayHud
             residents.careerGroup[i] = icon;
         }
 
-        var halo = UiKit.Icon("Halo", board, IconArt.Halo, AnchorPreset.Top, new Vector2(-315, -220), 200);
+        var halo = UiKit.Icon("Halo", board, IconArt.Halo, AnchorPreset.Top, new Vector2(-315, -200), 200);
         halo.Owner.SetActive(false);
         draw.HaloImgTransform = halo.Transform;
 
-        var totals = UiKit.Element("Totals", board, AnchorPreset.Top, new Vector2(0, -730), new Vector2(840, 200));
+        var totals = UiKit.Element("Totals", board, AnchorPreset.Top, new Vector2(0, -670), new Vector2(840, 200));
         residents.coinInfo = Total(totals, "CoinTotal", IconArt.Coin, "金币", -280);
         residents.starInfo = Total(totals, "StarTotal", IconArt.StarCoin, "星币", 0);
         residents.residentsInfo = Total(totals, "ResidentTotal", null, "居民", 280);
 
-        var drawButton = UiKit.PillButton("DrawButton", board, "看视频抽奖", UiKit.Orange, AnchorPreset.Top, new Vector2(0, -960), new Vector2(560, 124), 52);
+        var drawButton = UiKit.PillButton("DrawButton", board, "看视频抽奖", UiKit.Orange, AnchorPreset.Top, new Vector2(0, -890), new Vector2(560, 124), 52);
         drawButton.Owner.SetActive(false);
         draw.drawBtn = drawButton;
         ads.ShowADBtn = drawButton;

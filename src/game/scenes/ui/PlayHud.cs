@@ -104,13 +104,12 @@ public static partial class PlayHud
 
     static void PerfectBar(SceneObject root, UISetting ui)
     {
-        var slider = UiKit.Bar("PerfectTime", root, AnchorPreset.Top, new Vector2(-40, -322), new Vector2(540, 42), UiKit.Gold,
+        var slider = UiKit.Bar("PerfectTime", root, AnchorPreset.Top, new Vector2(-40, -330), new Vector2(540, 50), UiKit.Gold,
             new Color(0.15f, 0.12f, 0.2f, 0.35f));
         // The first text on the bar is the combo count the HUD binds.
         var combo = UiKit.Element("ComboNum", slider.Owner, AnchorPreset.Right, new Vector2(120, 0), new Vector2(130, 80));
         UiKit.Label(combo, "0", 54, UiKit.Gold, TextAnchor.MiddleLeft, outline: true);
-        var caption = UiKit.Element("Caption", slider.Owner, AnchorPreset.Top, new Vector2(0, 46), new Vector2(320, 44));
-        UiKit.Label(caption, "完美时刻", 34, Color.White, outline: true);
+        UiKit.ChildLabel(slider.Owner, "Caption", "完美时刻", 34, Color.White, outline: true);
         ui.perfectTime = slider;
         slider.Owner.SetActive(false);
     }
@@ -123,23 +122,25 @@ public static partial class PlayHud
 
     static SceneObject Badge(SceneObject root, string name, string word, Color color)
     {
-        var badge = UiKit.Element(name, root, AnchorPreset.Top, new Vector2(0, -430), new Vector2(360, 124));
-        UiKit.Panel(badge, color, 62f, blocksTaps: false);
-        UiKit.Icon("StarLeft", badge, IconArt.Star, AnchorPreset.Left, new Vector2(-30, 34), 76);
-        UiKit.Icon("StarRight", badge, IconArt.Star, AnchorPreset.Right, new Vector2(30, 34), 76);
-        UiKit.ChildLabel(badge, "Word", word, 64, Color.White, outline: true);
+        var badge = UiKit.Element(name, root, AnchorPreset.Top, new Vector2(0, -440), new Vector2(300, 100));
+        UiKit.Panel(badge, color, 50f, blocksTaps: false);
+        UiKit.Icon("StarLeft", badge, IconArt.Star, AnchorPreset.Left, new Vector2(-26, 28), 64);
+        UiKit.Icon("StarRight", badge, IconArt.Star, AnchorPreset.Right, new Vector2(26, 28), 64);
+        UiKit.ChildLabel(badge, "Word", word, 56, Color.White, outline: true);
         badge.SetActive(false);
         return badge;
     }
 
     static SceneObject ResidentBoard(SceneObject root, ResidentManager residents)
     {
-        var board = UiKit.Element("ResidentBoard", root, AnchorPreset.Bottom, new Vector2(0, 190), new Vector2(1000, 150));
+        // The board pops each icon up to twice its size, so the icons are made at half their shown size.
+        var board = UiKit.Element("ResidentBoard", root, AnchorPreset.Bottom, new Vector2(0, 220), new Vector2(1000, 150));
+        board.AddComponent<RowLayout>().spacing = 124f;
         for (int i = 0; i < Careers.Count; i++)
         {
-            var icon = SceneObject.Instantiate(HudPieces.CareerIcon(i, 104f), board.Transform);
+            var icon = SceneObject.Instantiate(HudPieces.CareerIcon(i, 54f), board.Transform);
             icon.Name = "Board_" + Careers.Keys[i];
-            icon.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(-437.5f + i * 125f, 12), new Vector2(104, 104));
+            icon.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(-434f + i * 124f, 12), new Vector2(54, 54));
             icon.SetActive(false);
             residents.playResidentsList[i] = icon;
         }
