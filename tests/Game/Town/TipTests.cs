@@ -44,19 +44,20 @@ public class TipTests
         using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.IsFirstTip, 0), firstTip: true);
         Scenes.Register(7, "SecondTip", _ =>
         {
-            var bubble = new SceneObject("SecondTip");
-            bubble.AddComponent<RectTransform>();
-            bubble.AddComponent<Canvas>();
-            var tip = bubble.AddComponent<CheckSecondTip>();
-            tip.secondTipIntroduce = new SceneObject("Text", bubble.Transform).AddComponent<Text>();
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            TipBubbles.Second(canvas.Transform);
         });
         f.Host.LoadScene(7);
         f.Host.RunSeconds(3f);
         var shown = SceneObject.Find("SecondTip")!.GetComponent<CheckSecondTip>()!;
         Assert.Equal("点击空白处\n开始盖楼", shown.secondTipIntroduce!.Content);
 
-        shown.CloseTip();
+        f.Tap(SceneObject.Find("SecondTip")!.Transform.Find("Close")!.Owner.GetComponent<Button>());
+        Assert.Null(SceneObject.Find("SecondTip"));
         Assert.Equal(0, Preferences.GetInt(PreferenceKeys.IsSecondTip, 1));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.IsFirstTip, 1));
         f.Host.LoadScene(7);
         f.Host.Step();
         Assert.Null(SceneObject.Find("SecondTip"));

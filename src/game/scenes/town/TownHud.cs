@@ -27,7 +27,7 @@ public static class TownHud
         BuildTopBar(root, ui, town);
         BuildBottomBar(root, ui);
         BuildPopups(root, ui);
-        BuildFirstTip(root);
+        TipBubbles.First(root);
         TownPanels.Build(root, ui, game);
         BuildToast(root, ui);
         return ui;
@@ -264,22 +264,6 @@ public static class TownHud
         popup.Owner.AddComponent<PopupRise>();
         popup.Owner.SetActive(false);
         return popup.Owner;
-    }
-
-    static void BuildFirstTip(Transform root)
-    {
-        var bubble = TownUi.Panel(root, "FirstTip", Color.White, 40f);
-        bubble.RectTransform.Place(AnchorPreset.Center, new Vector2(0, -260), new Vector2(560, 300));
-        var point = TownUi.Panel(bubble.Transform, "Pointer", Color.White, 8f, shadow: false);
-        point.RectTransform.Place(AnchorPreset.Top, new Vector2(0, 24), new Vector2(44, 44));
-        point.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        var text = TownUi.Label(bubble.Transform, "Text", "", 54f, TownUi.Ink);
-        text.Wrap = true;
-        text.RectTransform.StretchToParent(20, 20, 20, 100);
-        var tip = bubble.Owner.AddComponent<CheckFirstTip>();
-        tip.tipText = text;
-        var close = TownUi.Pill(bubble.Transform, "Close", "知道了", TownUi.Go, new Vector2(220, 80), 36f, tip.CloseTip);
-        close.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 22), new Vector2(220, 80));
     }
 
     static void BuildToast(Transform root, UISetting ui)
