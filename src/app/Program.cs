@@ -31,10 +31,7 @@ public static class Program
         GameRandom.SetSeed(options.Seed);
         FrameStats.Enabled = options.Stats;
         AutoplayHooks.Mode = options.Autoplay;
-        AppScenes.RegisterAll();
-        // The site and style are chosen before the first scene, as the town would choose them; a
-        // game started straight in the play scene also takes the stored site's resident dice.
-        if (_Tolvern.LaunchChoices.Store(options.Site, options.Style) is { } choiceError)
+        if (_Tolvern.GameLaunch.Prepare(options) is { } choiceError)
         {
             Console.Error.WriteLine("tolvern: " + choiceError);
             return 2;
