@@ -34,6 +34,15 @@ public static class AutoplayHooks
         return Running;
     }
 
+    /// <summary>Forgets the mode, the registered driver and whether it runs, so another run in the same process starts afresh.</summary>
+    public static void Reset()
+    {
+        Mode = null;
+        Start = null;
+        EveryFrame = null;
+        Running = false;
+    }
+
     /// <summary>The per-frame call; errors are logged and the game goes on.</summary>
     public static void Tick()
     {

@@ -52,13 +52,16 @@ public static class StyleModels
 
         // The town stands a building model on its plot with the pivot four half-heights above the
         // plot (half-height = half the model's height), so the mesh spans −4h..−2h below its pivot.
-        var tower = new FloorKit();
-        float h = TowerFloors * 0.5f;
+        var stack = new FloorKit();
         for (int f = 0; f < TowerFloors; f++)
         {
             var mesh = f == 0 ? ground : f == TowerFloors - 1 ? top : middle;
-            tower.Add(mesh, Matrix4x4.CreateTranslation(0, -4f * h + 0.5f + f, 0));
+            stack.Add(mesh, Matrix4x4.CreateTranslation(0, 0.5f + f, 0));
         }
+        var standing = stack.Build(design.Name + " tower");
+        float height = standing.Bounds.Size.Y;
+        var tower = new FloorKit();
+        tower.Add(standing, Matrix4x4.CreateTranslation(0, -2f * height - standing.Bounds.Min.Y, 0));
         return new StyleModelSet(ground, middle, top, tower.Build(design.Name + " tower"), material, atlas.Texture);
     }
 

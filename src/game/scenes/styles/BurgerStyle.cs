@@ -54,7 +54,7 @@ public sealed class BurgerStyle : StyleDesign
         for (int i = 0; i < 16; i++)
         {
             float a = MathF.Tau * i / 16;
-            k.Sphere(new Vector3(MathF.Cos(a) * 0.9f, y + 0.02f, MathF.Sin(a) * 0.9f), 0.1f, Shade(lettuce, i % 2 == 0 ? 1f : 0.88f),
+            k.Sphere(new Vector3(MathF.Cos(a) * 0.9f, y + 0.015f, MathF.Sin(a) * 0.9f), 0.1f, Shade(lettuce, i % 2 == 0 ? 1f : 0.88f),
                 new Vector3(1f, 0.35f, 1f), 8, 4);
         }
     }
@@ -75,7 +75,7 @@ public sealed class BurgerStyle : StyleDesign
         Lettuce(k, -0.04f);
         k.Cylinder(new Vector3(0, 0.02f, 0), 0.93f, 0.08f, tomato, 24);
         k.Cylinder(new Vector3(0, 0.1f, 0), 1f, 0.34f, patty, 24, FacadeAtlas.Windows, 0.1f, 0.9f);
-        Lettuce(k, 0.44f);
+        Lettuce(k, 0.45f);
     }
 
     public override void Top(FloorKit k)

@@ -50,7 +50,7 @@ public sealed class CakeStyle : StyleDesign
         for (int i = 0; i < piping; i++)
         {
             float a = MathF.Tau * i / piping;
-            k.Sphere(new Vector3(MathF.Cos(a) * 0.9f, y1 - 0.02f, MathF.Sin(a) * 0.9f), 0.06f, pinkCream, new Vector3(1f, 0.6f, 1f), 8, 5);
+            k.Sphere(new Vector3(MathF.Cos(a) * 0.9f, y1 - 0.04f, MathF.Sin(a) * 0.9f), 0.06f, pinkCream, new Vector3(1f, 0.6f, 1f), 8, 5);
         }
     }
 
@@ -81,6 +81,6 @@ public sealed class CakeStyle : StyleDesign
         }
         k.Cylinder(new Vector3(0, 0.08f, 0), 0.04f, 0.3f, Hex("8fc9f2"), 10);
         k.Cylinder(new Vector3(0, 0.38f, 0), 0.005f, 0.03f, Hex("3a3030"), 4);
-        k.Sphere(new Vector3(0, 0.45f, 0), 0.035f, Hex("ffcf3f"), new Vector3(1f, 1.6f, 1f), 8, 5);
+        k.Sphere(new Vector3(0, 0.44f, 0), 0.035f, Hex("ffcf3f"), new Vector3(1f, 1.6f, 1f), 8, 5);
     }
 }

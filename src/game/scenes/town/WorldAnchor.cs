@@ -3,7 +3,11 @@ using Tolvern.Platform;
 
 namespace _Tolvern;
 
-/// <summary>Keeps an interface element over a point of the 3D town as the camera scrolls: the plots' buttons, labels and badges.</summary>
+/// <summary>
+/// Keeps an interface element over a point of the 3D town as the camera scrolls: the plots' buttons,
+/// labels and badges. While its point is out of view the element is faded out entirely, so the
+/// interface neither draws it nor needs it; whether the game shows it is left untouched.
+/// </summary>
 public class WorldAnchor : Component
 {
     /// <summary>The town point the element stands over.</summary>
@@ -11,6 +15,11 @@ public class WorldAnchor : Component
 
     /// <summary>Offset from the projected point in reference pixels, y up.</summary>
     public Vector2 offset;
+
+    /// <summary>How far past the screen's edge, in reference pixels, the element still counts as in view.</summary>
+    public float margin = 260f;
+
+    CanvasGroup? group;
 
     protected override void OnEnable() => Place();
 
@@ -21,10 +30,13 @@ public class WorldAnchor : Component
         var rect = GetComponent<RectTransform>();
         var camera = Camera.Main;
         if (rect == null || camera == null) return;
+        group ??= GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
         var screen = camera.WorldToScreenPoint(worldPoint);
-        // Behind the camera: out of sight rather than mirrored onto the view.
-        if (screen.Z <= 0) screen = new Vector3(-10000, -10000, 1);
         float k = Canvas.ScaleFactor;
-        rect.SetScreenPosition(new Vector2(screen.X + offset.X * k, screen.Y - offset.Y * k));
+        var at = new Vector2(screen.X + offset.X * k, screen.Y - offset.Y * k);
+        float m = margin * k;
+        bool inView = screen.Z > 0 && at.X > -m && at.X < Screen.Width + m && at.Y > -m && at.Y < Screen.Height + m;
+        group.Alpha = inView ? 1f : 0f;
+        if (inView) rect.SetScreenPosition(at);
     }
 }
