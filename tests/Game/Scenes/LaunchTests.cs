@@ -74,6 +74,7 @@ public class LaunchTests
     {
         using var run = new GameRun("--headless", "--scene", "2", "--site", "17", "--autoplay", "perfect", "--seed", "1", "--frames", "5000", "--stats");
         FrameStats.Reset();
+        PlayStats.Reset();
         FrameStats.Enabled = true;
         try
         {
@@ -86,6 +87,7 @@ public class LaunchTests
         {
             FrameStats.Enabled = false;
             FrameStats.Reset();
+            PlayStats.Reset();
         }
     }
 }

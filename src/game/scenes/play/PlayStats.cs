@@ -32,8 +32,12 @@ public class PlayStats : Component
         marks.Add((FrameStats.Frames, Math.Max(0, crane!.towerCubeNumber) / BandSize));
     }
 
+    /// <summary>Forgets the marks of earlier play scenes (a new run in the same process starts afresh).</summary>
+    public static void Reset() => marks.Clear();
+
     static void Report()
     {
+        if (marks.Count == 0) return;
         var times = FrameStats.FrameTimes;
         var byBand = new SortedDictionary<int, List<float>>();
         foreach (var (frame, band) in marks)
