@@ -49,7 +49,8 @@ public static class TownHud
             var plate = TownUi.Element(layer.Transform, "SitePlate" + letter);
             plate.SizeDelta = new Vector2(290, 140);
             Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -82));
-            var card = TownUi.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f);
+            // Many of these stand on screen at once: no shadows, which cost more to draw than the plates themselves.
+            var card = TownUi.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f, shadow: false);
             card.RaycastTarget = false;
             card.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(0, -6), new Vector2(152, 112));
             var head = TownUi.Panel(card.Transform, "Letter", TownUi.Info, 24f, shadow: false);
@@ -86,7 +87,7 @@ public static class TownHud
             // The rent button floats over the building; its label is its first child.
             int siteIndex = i;
             var rent = TownUi.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(220, 62), 28f,
-                () => RentOf(siteIndex));
+                () => RentOf(siteIndex), shadow: false);
             Anchor(rent.Owner, new Vector3(site.X, 2.0f, site.Z - 1.2f), Vector2.Zero);
             rent.Owner.AddComponent<RentButtonLook>();
             rent.Owner.SetActive(false);

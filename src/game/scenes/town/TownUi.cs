@@ -19,6 +19,9 @@ public static class TownUi
     public static readonly Color Star = Color.FromHex("ffe04a");
     public static readonly Color Outline = new(0.12f, 0.10f, 0.16f, 0.85f);
 
+    /// <summary>A tighter shadow than the default, in three layers instead of eight: the town has many panels on screen.</summary>
+    public static readonly DropShadow Shadow = new(new Color(0, 0, 0, 0.24f), new Vector2(0, -6), 6f);
+
     /// <summary>A bare element under <paramref name="parent"/>.</summary>
     public static RectTransform Element(Transform parent, string name)
     {
@@ -33,7 +36,7 @@ public static class TownUi
         var image = rect.Owner.AddComponent<Image>();
         image.Color = fill;
         image.CornerRadius = radius;
-        if (shadow) image.Shadow = DropShadow.Soft;
+        if (shadow) image.Shadow = Shadow;
         return image;
     }
 
@@ -59,9 +62,10 @@ public static class TownUi
     }
 
     /// <summary>A pill button; its first child holds the label.</summary>
-    public static Button Pill(Transform parent, string name, string label, Color fill, Vector2 size, float fontSize = 40f, Action? onClick = null)
+    public static Button Pill(Transform parent, string name, string label, Color fill, Vector2 size, float fontSize = 40f, Action? onClick = null,
+        bool shadow = true)
     {
-        var face = Panel(parent, name, fill, size.Y * 0.5f);
+        var face = Panel(parent, name, fill, size.Y * 0.5f, shadow);
         face.RectTransform.SizeDelta = size;
         var text = Label(face.Transform, "Label", label, fontSize, Color.White, outline: false);
         text.Effect = TextEffect.Shadow;
