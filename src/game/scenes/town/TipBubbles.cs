@@ -6,7 +6,7 @@ namespace _Tolvern;
 /// <summary>
 /// The two first-run hint bubbles: a white rounded bubble with a pointer, the text its tip types
 /// out and a close button. The first sits in the town over the plots, the second in the play scene
-/// over the empty sky where a tap drops the block.
+/// above the resident board, telling to tap the empty sky to drop the block.
 /// </summary>
 public static class TipBubbles
 {
@@ -26,7 +26,7 @@ public static class TipBubbles
     /// <summary>The play scene's bubble: tap the empty area to start stacking.</summary>
     public static CheckSecondTip Second(Transform canvas)
     {
-        var (bubble, text) = Bubble(canvas, SecondTipName, new Vector2(0, 120), pointerUp: false);
+        var (bubble, text) = Bubble(canvas, SecondTipName, new Vector2(0, -380), pointerUp: false);
         var tip = bubble.AddComponent<CheckSecondTip>();
         tip.secondTipIntroduce = text;
         Close(bubble, tip.CloseTip);

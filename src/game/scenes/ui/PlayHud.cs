@@ -42,6 +42,7 @@ public static partial class PlayHud
         parts.Board = ResidentBoard(root, residents);
         parts.BackButton = BackButton(root, backToTown, backLabel);
         Tip(root, ui);
+        TipBubbles.Second(root.Transform);
         MoveInPanel(root, moveIn);
         LostPanel(root, ui, ads, backToTown, backLabel);
         parts.WinBoard = WinBoard(root, residents, draw, ads, backToTown, backLabel);
@@ -85,8 +86,8 @@ public static partial class PlayHud
         var target = UiKit.Element("TowerNumberBadge", panel, AnchorPreset.TopRight, new Vector2(-16, -70), new Vector2(96, 72));
         UiKit.Panel(target, UiKit.Orange, 36f, shadow: false, blocksTaps: false);
         ui.TowerNumber = UiKit.ChildLabel(target, "TowerNumber", "10", 38, Color.White);
-        var history = UiKit.Element("HistoryNumber", root, AnchorPreset.TopLeft, new Vector2(40, -152), new Vector2(300, 96));
-        ui.historyNumber = UiKit.Label(history, "历史记录\n0层", 34, Color.White, TextAnchor.UpperLeft, outline: true);
+        var history = UiKit.Element("HistoryNumber", root, AnchorPreset.TopRight, new Vector2(-40, -180), new Vector2(300, 96));
+        ui.historyNumber = UiKit.Label(history, "历史记录\n0层", 34, Color.White, TextAnchor.UpperRight, outline: true);
         history.SetActive(false);
     }
 
@@ -122,11 +123,12 @@ public static partial class PlayHud
 
     static SceneObject Badge(SceneObject root, string name, string word, Color color)
     {
-        var badge = UiKit.Element(name, root, AnchorPreset.Top, new Vector2(0, -440), new Vector2(300, 100));
+        // Under the coin counter, clear of the crane and the hanging block in the middle.
+        var badge = UiKit.Element(name, root, AnchorPreset.TopLeft, new Vector2(40, -176), new Vector2(260, 92));
         UiKit.Panel(badge, color, 50f, blocksTaps: false);
         UiKit.Icon("StarLeft", badge, IconArt.Star, AnchorPreset.Left, new Vector2(-26, 28), 64);
         UiKit.Icon("StarRight", badge, IconArt.Star, AnchorPreset.Right, new Vector2(26, 28), 64);
-        UiKit.ChildLabel(badge, "Word", word, 56, Color.White, outline: true);
+        UiKit.ChildLabel(badge, "Word", word, 52, Color.White, outline: true);
         badge.SetActive(false);
         return badge;
     }
