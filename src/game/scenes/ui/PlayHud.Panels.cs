@@ -88,12 +88,12 @@ public static partial class PlayHud
         residents.starInfo = Total(totals, "StarTotal", IconArt.StarCoin, "星币", 0);
         residents.residentsInfo = Total(totals, "ResidentTotal", null, "居民", 280);
 
-        var drawButton = UiKit.PillButton("DrawButton", board, "看视频抽奖", UiKit.Orange, AnchorPreset.Top, new Vector2(0, -890), new Vector2(560, 124), 52);
+        var drawButton = UiKit.PillButton("DrawButton", board, "看视频抽奖", UiKit.Orange, AnchorPreset.Top, new Vector2(0, -868), new Vector2(560, 120), 52);
         drawButton.Owner.SetActive(false);
         draw.drawBtn = drawButton;
         ads.ShowADBtn = drawButton;
 
-        var back = UiKit.PillButton(WinReturnButtonName, board, backLabel, UiKit.Green, AnchorPreset.Bottom, new Vector2(0, 44), new Vector2(420, 110), 48);
+        var back = UiKit.PillButton(WinReturnButtonName, board, backLabel, UiKit.Green, AnchorPreset.Bottom, new Vector2(0, 34), new Vector2(420, 106), 48);
         back.OnClick.AddListener(backToTown);
         board.SetActive(false);
         residents.winBoard = board;
