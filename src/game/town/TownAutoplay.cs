@@ -42,7 +42,7 @@ public sealed class TownAutoplay
         yield return new WaitRealSeconds(1.5f);
         while (Still(scene))
         {
-            var start = SceneObject.Find("StartButton")?.GetComponent<Button>() ?? FirstButton();
+            var start = SceneObject.Find(TitleScene.StartButtonName)?.GetComponent<Button>() ?? FirstButton();
             if (start != null) Tap(start);
             yield return new WaitRealSeconds(3f);
         }
@@ -110,7 +110,7 @@ public sealed class TownAutoplay
                 yield return UseStyle(style, buyFirst: true);
                 continue;
             }
-            if (items().townIncome < BuildFee())
+            if (Items().townIncome < BuildFee())
             {
                 // The chosen style's fee is out of reach: fall back to the first style, which costs least.
                 if (Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0) != 0)
@@ -129,7 +129,7 @@ public sealed class TownAutoplay
         }
     }
 
-    static ItemSetting items() => DataSaveManager.Instance.itemSetting;
+    static ItemSetting Items() => DataSaveManager.Instance.itemSetting;
 
     static SceneObject? OpenPanel()
     {
@@ -162,7 +162,7 @@ public sealed class TownAutoplay
     static int SiteToBuy(GameManager game)
     {
         var owned = DataSaveManager.Instance.unlockList.unlockSiteGroup;
-        int coins = items().townIncome;
+        int coins = Items().townIncome;
         for (int i = 1; i < 17; i++)
         {
             if (Flags.Get(owned, i)) continue;
@@ -180,8 +180,8 @@ public sealed class TownAutoplay
         {
             if (Flags.Get(owned, i)) continue;
             var style = BuildingStyles.All[i];
-            bool affordable = ui.cubePrice[i] < items().townStarCoin
-                && BuildingStyles.FeePerFloor(style.Floors) * style.Floors <= items().townIncome;
+            bool affordable = ui.cubePrice[i] < Items().townStarCoin
+                && BuildingStyles.FeePerFloor(style.Floors) * style.Floors <= Items().townIncome;
             return affordable ? i : -1;
         }
         return -1;
