@@ -38,14 +38,19 @@ public static class PlaySite
     static Mesh Plot()
     {
         var k = new FloorKit();
-        k.Box(new Vector3(0, -0.06f, 0), new Vector3(9.6f, 0.12f, 9.6f), Color.FromHex("e9e3d6"), 0.04f);
-        k.Box(new Vector3(0, -0.065f, 0), new Vector3(7.6f, 0.12f, 7.6f), Color.FromHex("7fc76a"));
+        // A ring of paving around the lawn of the plot, both level with the collider's top at y = 0.
+        var paving = Color.FromHex("ddd3c0");
+        k.Box(new Vector3(0, -0.062f, 0), new Vector3(7.6f, 0.12f, 7.6f), Color.FromHex("7fc76a"));
+        k.Box(new Vector3(0, -0.06f, -4.3f), new Vector3(9.6f, 0.12f, 1f), paving, 0.03f);
+        k.Box(new Vector3(0, -0.06f, 4.3f), new Vector3(9.6f, 0.12f, 1f), paving, 0.03f);
+        k.Box(new Vector3(-4.3f, -0.06f, 0), new Vector3(1f, 0.12f, 7.6f), paving, 0.03f);
+        k.Box(new Vector3(4.3f, -0.06f, 0), new Vector3(1f, 0.12f, 7.6f), paving, 0.03f);
         // Paving joints and a kerb line on the border.
         for (int i = -4; i <= 4; i++)
         {
-            k.Box(new Vector3(i * 1.1f, 0.002f, -4.3f), new Vector3(0.03f, 0.01f, 0.9f), Color.FromHex("d4cdbd"));
-            k.Box(new Vector3(-4.3f, 0.002f, i * 1.1f), new Vector3(0.9f, 0.01f, 0.03f), Color.FromHex("d4cdbd"));
-            k.Box(new Vector3(4.3f, 0.002f, i * 1.1f), new Vector3(0.9f, 0.01f, 0.03f), Color.FromHex("d4cdbd"));
+            k.Box(new Vector3(i * 1.1f, 0.002f, -4.3f), new Vector3(0.03f, 0.01f, 0.9f), Color.FromHex("c9bea8"));
+            k.Box(new Vector3(-4.3f, 0.002f, i * 1.1f), new Vector3(0.9f, 0.01f, 0.03f), Color.FromHex("c9bea8"));
+            k.Box(new Vector3(4.3f, 0.002f, i * 1.1f), new Vector3(0.9f, 0.01f, 0.03f), Color.FromHex("c9bea8"));
         }
         // Corner marks where the builders pegged the plot.
         foreach (var (x, z) in new[] { (-3.6f, -3.6f), (3.6f, -3.6f), (-3.6f, 3.6f), (3.6f, 3.6f) })

@@ -9,10 +9,11 @@ public static partial class PlayHud
     public const string ReturnButtonName = "ReturnTownButton";
     public const string WinReturnButtonName = "WinReturnButton";
 
-    // The move-in panel's children must all be its career icons: the panel shows the first k.
+    // The move-in panel's children must all be its career icons: the panel shows the first k. It
+    // stands below the first block's hook, over the empty plot, while the tower is not yet begun.
     static void MoveInPanel(SceneObject root, durationUI moveIn)
     {
-        var panel = UiKit.Element("DurationPanel", root, AnchorPreset.Top, new Vector2(0, -560), new Vector2(900, 150));
+        var panel = UiKit.Element("DurationPanel", root, AnchorPreset.Top, new Vector2(0, -940), new Vector2(900, 150));
         UiKit.Panel(panel, UiKit.Cream.WithAlpha(0.9f), 40f, blocksTaps: false);
         panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         panel.AddComponent<RowLayout>().spacing = 108f;
@@ -24,7 +25,7 @@ public static partial class PlayHud
         }
         moveIn.durationPanel = panel;
 
-        var caption = UiKit.Element("DurationCaption", root, AnchorPreset.Top, new Vector2(0, -500), new Vector2(420, 64));
+        var caption = UiKit.Element("DurationCaption", root, AnchorPreset.Top, new Vector2(0, -880), new Vector2(420, 64));
         UiKit.Panel(caption, UiKit.Green, 32f, blocksTaps: false);
         UiKit.ChildLabel(caption, "Text", "可入住居民", 40, Color.White);
         caption.AddComponent<FollowShown>().target = panel;
