@@ -20,7 +20,8 @@ public class RowLayout : Component
             var child = t.GetChild(i).Owner;
             if (!child.ActiveSelf) continue;
             var rect = child.GetComponent<RectTransform>();
-            if (rect != null) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
+            // Set only on a change: a moved element has its rectangle worked out again.
+            if (rect != null && rect.AnchoredPosition.X != x) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
             x += spacing;
         }
     }
