@@ -19,12 +19,17 @@ public class ContactCallTests
         box.GetComponent<RigidBody>()!.Velocity = new Vector3(0, -8, 0);
         box.GetComponent<RigidBody>()!.CollisionDetection = mode;
 
-        // Walk the fall step by step and note the first step after which the boxes overlap.
+        // Walk the fall step by step and note the first step after which the boxes overlap, or, swept,
+        // the step the sweep stops the box just short of the one below.
         long touchStep = -1;
         for (int i = 0; i < 60 && touchStep < 0; i++)
         {
             f.Run(1);
-            if (box.GetComponent<RigidBody>()!.Position.Y - 1f <= 1e-4f) touchStep = f.Step;
+            var rb = box.GetComponent<RigidBody>()!;
+            bool touching = mode == CollisionDetectionMode.Discrete
+                ? rb.Position.Y - 1f <= 1e-4f
+                : rb.Position.Y - 1f <= 0.03f && rb.Velocity.Y > -1f;
+            if (touching) touchStep = f.Step;
         }
         Assert.True(touchStep > 0, "the box never reached the one below");
         f.Run(60);

@@ -15,6 +15,11 @@ public sealed partial class PhysicsModule
     // off by a swept contact) does not touch, part and touch again.
     const float partingGap = 5e-3f;
 
+    // The swept test stops a fast body short of what it would hit, by a margin that grows with its speed
+    // (about 1.5 cm at 11 m/s), and the body then creeps down over several steps, or falls asleep still
+    // hovering. A swept body held still that close to another is resting on it.
+    const float sweptStandOff = 0.03f;
+
     readonly Dictionary<(long, long), ContactPair> contactPairs = new();
     readonly List<ContactPair> watched = new();
     readonly List<ContactPair> watchNext = new();
@@ -103,6 +108,24 @@ public sealed partial class PhysicsModule
         return ba.Rigid != null || bb.Rigid != null;
     }
 
+    static bool Swept(PhysicsBody? pb) => pb != null && pb.IsDynamic && pb.Body.EnableCcd;
+
+    /// <summary>
+    /// A swept body within the sweep's stand-off of another that does not close the gap within a step:
+    /// the sweep stopped it there, short of the touch the box test would see.
+    /// </summary>
+    static bool HeldOffBySweep(Collider a, Collider b)
+    {
+        if (a.shape == null || b.shape == null || a.body == null || b.body == null) return false;
+        if (!Swept(a.body) && !Swept(b.body)) return false;
+        var boxA = a.body.WorldBox(a.shape);
+        var boxB = b.body.WorldBox(b.shape);
+        if (!OrientedBox.Touch(boxA, boxB, sweptStandOff, out float depth, out var normal)) return false;
+        float gap = MathF.Max(0f, -depth);
+        float closing = -Vector3.Dot(a.body.Velocity - b.body.Velocity, normal);
+        return closing * Time.FixedDeltaTime < gap;
+    }
+
     bool ShapesTouch(Collider a, Collider b, float tolerance)
     {
         if (a.shape == null || b.shape == null || a.body == null || b.body == null) return false;
@@ -136,7 +159,8 @@ public sealed partial class PhysicsModule
                 // which finds them from its own side.
                 bool triggersOnly = !dynamic && !c.IsTrigger;
                 var bounds = pb.WorldBox(c.shape).WorldBounds;
-                var query = new JBoundingBox(bounds.Min - new Vector3(touchTolerance), bounds.Max + new Vector3(touchTolerance));
+                float pad = dynamic && pb.Body.EnableCcd ? sweptStandOff : touchTolerance;
+                var query = new JBoundingBox(bounds.Min - new Vector3(pad), bounds.Max + new Vector3(pad));
                 candidates.Clear();
                 World.DynamicTree.Query(candidates, query);
                 foreach (var proxy in candidates)
@@ -150,7 +174,7 @@ public sealed partial class PhysicsModule
                         continue;
                     }
                     if (triggersOnly || contactPairs.ContainsKey(Key(c, oc)) || !ContactQualifies(c, oc)) continue;
-                    if (!ShapesTouch(c, oc, touchTolerance)) continue;
+                    if (!ShapesTouch(c, oc, touchTolerance) && !HeldOffBySweep(c, oc)) continue;
                     var pair = GetOrAddPair(c, oc);
                     pair.TouchStep = step;
                     Watch(pair);
@@ -171,7 +195,9 @@ public sealed partial class PhysicsModule
             pair.Watched = false;
             if (pair.Dropped) continue;
             bool touching = ContactQualifies(pair.A, pair.B) &&
-                            (pair.TouchStep == step || ShapesTouch(pair.A, pair.B, pair.Reported ? partingGap : touchTolerance));
+                            (pair.TouchStep == step ||
+                             ShapesTouch(pair.A, pair.B, pair.Reported ? partingGap : touchTolerance) ||
+                             HeldOffBySweep(pair.A, pair.B));
             if (touching)
             {
                 pair.TouchStep = step;
