@@ -404,7 +404,7 @@ public static partial class Engine
     static void Collect(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
             Collect(child.Owner, into);
     }
 

@@ -120,7 +120,7 @@ public sealed partial class SceneObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (!includeInactive && !child.Owner.activeSelf) continue;
             var found = child.Owner.GetComponentInChildren<T>(includeInactive);
@@ -141,7 +141,7 @@ public sealed partial class SceneObject
         if (!includeInactive && !activeSelf) return;
         foreach (var c in ComponentList)
             if (c is T t && !c.destroyed) list.Add(t);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.Owner.CollectInChildren(list, includeInactive);
     }
 
@@ -160,8 +160,9 @@ public sealed partial class SceneObject
 
     public static SceneObject? Find(string name, bool includeInactive)
     {
-        foreach (var scene in Engine.LoadedScenes)
-            foreach (var root in scene.Roots)
+        var scenes = Engine.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+            foreach (var root in scenes[s].Roots)
             {
                 var found = FindIn(root, name, includeInactive);
                 if (found != null) return found;
@@ -173,7 +174,7 @@ public sealed partial class SceneObject
     {
         if (!includeInactive && !obj.activeSelf) return null;
         if (obj.Name == name && !obj.IsDestroyed) return obj;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
         {
             var found = FindIn(child.Owner, name, includeInactive);
             if (found != null) return found;
@@ -191,8 +192,9 @@ public sealed partial class SceneObject
     public static List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var scene in Engine.LoadedScenes)
-            foreach (var root in scene.Roots)
+        var scenes = Engine.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+            foreach (var root in scenes[s].Roots)
                 CollectTagged(root, tag, list);
         return list;
     }
@@ -201,15 +203,16 @@ public sealed partial class SceneObject
     {
         if (!obj.activeSelf || obj.IsDestroyed) return;
         if (obj.Tag == tag) list.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
             CollectTagged(child.Owner, tag, list);
     }
 
     /// <summary>The first live component of type T on an active object in the loaded scenes.</summary>
     public static T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Engine.LoadedScenes)
-            foreach (var root in scene.Roots)
+        var scenes = Engine.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+            foreach (var root in scenes[s].Roots)
             {
                 var found = root.GetComponentInChildren<T>(includeInactive);
                 if (found != null) return found;
@@ -307,7 +310,7 @@ public sealed partial class SceneObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.Owner.SetSceneRecursive(scene);
     }
 

@@ -28,6 +28,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    // The concrete list, so the engine's own walks over the hierarchy enumerate without boxing.
+    internal List<Transform> ChildList => children;
+
     /// <summary>Bumped on every change of this transform or of a parent; lets followers skip work.</summary>
     public int Version { get; private set; }
 
