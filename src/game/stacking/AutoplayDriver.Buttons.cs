@@ -21,16 +21,18 @@ public partial class AutoplayDriver
     bool PressButtons()
     {
         // An advert on screen plays to its end and closes itself; a tap would forfeit the reward.
-        if (SceneObject.Find(AdVideoPanelName) != null) return true;
+        if (AdvertOnScreen()) return true;
         if (Time.RealTime - lastTapAt < 0.5) return false;
         var gm = GameManager.Instance;
         var hud = Live.Of(UISetting.instance);
-        var adverts = SceneObject.FindComponent<RewardAdManager>();
+        // Looked up only when a button may be due: the search walks the whole scene, tower included.
+        RewardAdManager? adverts;
         if (gm.GameState == GameState.Playing)
         {
             endedAt = -1;
             drawTapped = false;
             if (GameManager.life > 0) return false;
+            adverts = SceneObject.FindComponent<RewardAdManager>();
             // Lives gone with a revival on offer: take it by watching the advert.
             var revive = hud?.adsRevive;
             return Tap(adverts?.ShowADBtnRevive) || (revive.Exists() && Tap(revive!.GetComponent<Button>()));
@@ -38,6 +40,7 @@ public partial class AutoplayDriver
         if (gm.GameState is not (GameState.GameWin or GameState.GameOver)) return false;
         if (endedAt < 0) endedAt = Time.RealTime;
         if (Time.RealTime - endedAt < settleWait) return true;
+        adverts = SceneObject.FindComponent<RewardAdManager>();
         var draw = Live.Of(ResidentsPriceDraw.Instance);
         if (gm.GameState == GameState.GameWin && draw != null)
         {
@@ -56,6 +59,19 @@ public partial class AutoplayDriver
 
     /// <summary>The name of the advert stand-in's full-screen panel.</summary>
     public const string AdVideoPanelName = "AdVideoPanel";
+
+    /// <summary>True while the advert panel is up. It is always a scene root, so only the roots are looked at, not the tower.</summary>
+    static bool AdvertOnScreen()
+    {
+        var scenes = Engine.LoadedScenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].Name == AdVideoPanelName && roots[i].ActiveSelf && !roots[i].IsDestroyed) return true;
+        }
+        return false;
+    }
 
     bool Tap(Button? button)
     {
