@@ -24,17 +24,19 @@ public static class BlockTemplates
         {
             var set = StyleModels.Get(i);
             string name = StyleModels.Design(i).Name;
-            store.downCharacters[i] = Block("Cube" + i + "-down (" + name + ")", set.Ground, set.Material);
-            store.characters[i] = Block("Cube" + i + " (" + name + ")", set.Middle, set.Material);
-            store.upCharacters[i] = Block("Cube" + i + "-up (" + name + ")", set.Top, set.Material);
+            store.downCharacters[i] = Block("Cube" + i + "-down (" + name + ")", set.Ground, set.Material, sweep: true);
+            store.characters[i] = Block("Cube" + i + " (" + name + ")", set.Middle, set.Material, sweep: false);
+            store.upCharacters[i] = Block("Cube" + i + "-up (" + name + ")", set.Top, set.Material, sweep: false);
             store.entireCharactersObj[i] = TownModel("Building" + i + " (" + name + ")", set.Tower, set.Material);
         }
         store.buildObj = ConstructionSite.Template();
     }
 
-    // Every floor falls with a swept test, so it stands flush on what it lands on rather than sunk by
-    // the last step's fall.
-    static SceneObject Block(string name, Mesh mesh, Material material)
+    // The ground floor falls onto the plot with a swept test, so it stands flush on it rather than
+    // sunk by the last step's fall. The later floors do not: a block made where the tower stands
+    // (the crane makes every block at (1, 1, 1) before it reaches the hook) and then swept kept no
+    // touch with the floor it later landed on, and the tower stopped.
+    static SceneObject Block(string name, Mesh mesh, Material material, bool sweep)
     {
         var t = SceneObject.CreateTemplate(name);
         t.Tag = "Player";
@@ -44,7 +46,7 @@ public static class BlockTemplates
         renderer.CastShadow = true;
         var body = t.AddComponent<RigidBody>();
         body.UseGravity = false;
-        body.CollisionDetection = CollisionDetectionMode.Continuous;
+        if (sweep) body.CollisionDetection = CollisionDetectionMode.Continuous;
         t.AddComponent<BoxCollider>().Size = FloorSize;
         t.AddComponent<CubeController>();
         t.AddComponent<HiddenUntilHooked>();
