@@ -1,10 +1,9 @@
-using System.Numerics;
 using Tolvern.Platform;
 
 namespace _Tolvern;
 
 /// <summary>The first-run hint to tap the empty area and start stacking; once closed it never shows again.</summary>
-public class CheckSecondTip : Component
+public class CheckSecondTip : FirstRunTip
 {
     /// <summary>The text the bubble types out.</summary>
     public const string TipContent = "点击空白处\n开始盖楼";
@@ -12,30 +11,11 @@ public class CheckSecondTip : Component
     private int isSecondTip;
     public Text? secondTipIntroduce;
 
-    protected override void OnStart()
-    {
-        isSecondTip = Preferences.GetInt(PreferenceKeys.IsSecondTip, 1);
-        if (isSecondTip != 1)
-        {
-            Owner.SetActive(false);
-            return;
-        }
-        Owner.SetActive(true);
-        Transform.LocalScale = new Vector3(0.4f);
-        Transform.ScaleTo(Vector3.One, 0.6f).SetEase(Ease.OutBounce).OnComplete(ShowTownText);
-    }
+    protected override string PreferenceKey => PreferenceKeys.IsSecondTip;
 
-    public void CloseTip()
-    {
-        Owner.SetActive(false);
-        Preferences.SetInt(PreferenceKeys.IsSecondTip, 0);
-    }
+    protected override string Content => TipContent;
 
-    public void ShowTownText()
-    {
-        if (!secondTipIntroduce.Exists()) return;
-        secondTipIntroduce!.RichText = true;
-        secondTipIntroduce.Content = "";
-        secondTipIntroduce.TypeText(TipContent, 2f).SetEase(Ease.Linear);
-    }
+    protected override Text? Target => secondTipIntroduce;
+
+    protected override void Remember(int shown) => isSecondTip = shown;
 }
