@@ -114,18 +114,27 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Entries_that_are_not_integers_are_skipped_and_the_rest_kept()
+    public void Whole_numbers_read_in_any_form_and_a_file_with_unreadable_entries_is_kept_before_it_is_rewritten()
     {
-        File.WriteAllText(Path.Combine(folder, Preferences.FileName), """{"a":1,"b":"two","c":3.5,"d":4}""");
+        const string original = """{"a":1,"b":"two","c":3.5,"d":4,"HistoryNumber":64.0,"e":6.4e1}""";
+        var path = Path.Combine(folder, Preferences.FileName);
+        File.WriteAllText(path, original);
         DebugLog.StartCapture();
         try
         {
-            Assert.Equal((1, 0, 0, 4), (Preferences.GetInt("a"), Preferences.GetInt("b"), Preferences.GetInt("c"), Preferences.GetInt("d")));
-            Assert.Equal(2, DebugLog.Captured.Count(l => l.StartsWith("E ")));
+            Assert.Equal((1, 0, 0, 4, 64, 64), (Preferences.GetInt("a"), Preferences.GetInt("b"), Preferences.GetInt("c"),
+                Preferences.GetInt("d"), Preferences.GetInt("HistoryNumber"), Preferences.GetInt("e")));
+            Assert.Equal(2, DebugLog.Captured.Count(l => l.StartsWith("E ") && l.Contains("is not an integer")));
         }
         finally
         {
             DebugLog.StopCapture();
         }
+        Preferences.SetInt("a", 2);
+        Preferences.Save();
+
+        Assert.DoesNotContain("\"b\"", File.ReadAllText(path));
+        var aside = Assert.Single(Directory.GetFiles(folder, Preferences.FileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllText(aside));
     }
 }

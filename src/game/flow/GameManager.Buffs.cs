@@ -151,9 +151,12 @@ public partial class GameManager
         DebugLog.Info("得到奖励: award " + awardIndex);
         MarkClaimed(awardIndex);
         if (ui?.townStarCoin != null) ui.townStarCoin.Content = data.itemSetting.townStarCoin.ToString();
-        // Currency first, then the claim: a claim must never be stored without its star coins.
-        data.SaveItemSettingData();
-        data.SaveUnlockListData();
+        // A claim must never be stored without its star coins, nor the coins without the claim.
+        using (data.BeginSaveEvent())
+        {
+            data.SaveItemSettingData();
+            data.SaveUnlockListData();
+        }
     }
 
     /// <summary>The claim button of achievement i sits in the panel's item "A" + (i + 1); once claimed it says so.</summary>

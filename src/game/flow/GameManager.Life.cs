@@ -111,12 +111,16 @@ public partial class GameManager
         DebugLog.Info("当场收租金：" + rent + ",包含了礼物金币：" + giftNumber + "，现在的收入是：" + items.townIncome);
 
         data.achieveSetting.accumulateCoin = SafeMath.Add(data.achieveSetting.accumulateCoin, rent);
-        data.SaveAchieveSettingData();
-        DebugLog.Info("目前累计金币是：" + data.achieveSetting.accumulateCoin);
+        // The payment and the tower's record stand or fall together.
+        using (data.BeginSaveEvent())
+        {
+            data.SaveAchieveSettingData();
+            DebugLog.Info("目前累计金币是：" + data.achieveSetting.accumulateCoin);
 
-        data.SaveItemSettingData();
-        data.SaveData();
-        data.SaveUnlockListData();
+            data.SaveItemSettingData();
+            data.SaveData();
+            data.SaveUnlockListData();
+        }
 
         var camera = CameraController.Instance;
         if (camera.Exists()) camera!.StartRoutine(camera._MoveCameraTobase());

@@ -160,10 +160,13 @@ public class ResidentsPriceDraw : Component
 
         if (data.Exists())
         {
-            data.SaveAchieveSettingData();
-            data.SaveItemSettingData();
-            data.SaveData();
-            data.SaveUnlockListData();
+            using (data.BeginSaveEvent())
+            {
+                data.SaveAchieveSettingData();
+                data.SaveItemSettingData();
+                data.SaveData();
+                data.SaveUnlockListData();
+            }
         }
     }
 

@@ -5,7 +5,8 @@ namespace _Tolvern;
 /// <summary>
 /// The save manager: the five save records, read whole from the data folder when it is created and
 /// written whole by the save operations. It survives scene loads; the town's new manager replaces it
-/// and reads everything again, so only what was saved carries over.
+/// and reads everything again, so only what was saved carries over. One game event's saves commit
+/// together (see <see cref="BeginSaveEvent"/>).
 /// </summary>
 public partial class DataSaveManager : Component
 {
@@ -36,10 +37,16 @@ public partial class DataSaveManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.Destroy(Instance.Owner);
+        if (Instance.Exists() && Instance != this)
+        {
+            // What the old manager could not write yet is its last chance to reach the disk: this one reads the disk.
+            Instance.RetryUnsaved();
+            SceneObject.Destroy(Instance.Owner);
+        }
         Instance = this;
         DebugLog.Info("存储工具准备完毕");
         SceneObject.DontDestroyOnLoad(Owner);
+        RecoverInterruptedSave();
         LoadData();
         LoadBaseSettingData();
         LoadItemSetting();
@@ -66,7 +73,7 @@ public partial class DataSaveManager : Component
 
     public void LoadData()
     {
-        if (!TryRead(SiteDataFile, "未发现已有存档，开始初始化赋值", null, out SiteList loaded, out string text))
+        if (!TryRead(SavedRecord.Sites, SiteDataFile, "未发现已有存档，开始初始化赋值", null, out SiteList loaded, out string text))
         {
             GenerateData();
             return;
@@ -109,10 +116,7 @@ public partial class DataSaveManager : Component
         siteJ, siteK, siteL, siteM, siteN, siteO, siteP, siteQ, siteR,
     };
 
-    public void SaveData()
-    {
-        if (Write(SiteDataFile, SaveJson.Serialize(list))) DebugLog.Info("Site存储完毕");
-    }
+    public void SaveData() => Save(SavedRecord.Sites);
 
     public void GenerateData()
     {
@@ -131,7 +135,7 @@ public partial class DataSaveManager : Component
 
     public void LoadBaseSettingData()
     {
-        if (TryRead(BaseSettingFile, "没有保存的基础数据，开始初始化", "有保存的基础数据，开始加载", out BaseSetting loaded, out _))
+        if (TryRead(SavedRecord.Clock, BaseSettingFile, "没有保存的基础数据，开始初始化", "有保存的基础数据，开始加载", out BaseSetting loaded, out _))
         {
             loaded.townGameTimer ??= "";
             loaded.townTrueTimer ??= "";
@@ -140,7 +144,7 @@ public partial class DataSaveManager : Component
         else BaseSettingGenerate();
     }
 
-    public void SaveBaseSetting() => Write(BaseSettingFile, SaveJson.Serialize(baseSetting));
+    public void SaveBaseSetting() => Save(SavedRecord.Clock);
 
     /// <summary>The only fresh record written at once: the clock must count from the first start.</summary>
     public void BaseSettingGenerate()
@@ -152,15 +156,12 @@ public partial class DataSaveManager : Component
 
     public void LoadItemSetting()
     {
-        if (TryRead(ItemSettingFile, "没有保存的物品金币数据，开始初始化", "有保存的物品金币数据，开始加载", out ItemSetting loaded, out _))
+        if (TryRead(SavedRecord.Items, ItemSettingFile, "没有保存的物品金币数据，开始初始化", "有保存的物品金币数据，开始加载", out ItemSetting loaded, out _))
             itemSetting = loaded;
         else ItemSettingGenerate();
     }
 
-    public void SaveItemSettingData()
-    {
-        if (Write(ItemSettingFile, SaveJson.Serialize(itemSetting))) DebugLog.Info("物品数据已保存");
-    }
+    public void SaveItemSettingData() => Save(SavedRecord.Items);
 
     public void ItemSettingGenerate()
     {
@@ -170,7 +171,7 @@ public partial class DataSaveManager : Component
 
     public void LoadUnlockListData()
     {
-        if (TryRead(UnlockListFile, "没有保存的解锁数据，开始初始化", "有保存的解锁数据，开始加载", out UnlockList loaded, out _))
+        if (TryRead(SavedRecord.Unlocks, UnlockListFile, "没有保存的解锁数据，开始初始化", "有保存的解锁数据，开始加载", out UnlockList loaded, out _))
         {
             // A member written as null reads as its construction value; lengths are kept as saved.
             var fresh = new UnlockList();
@@ -184,10 +185,7 @@ public partial class DataSaveManager : Component
         else UnlockListGenerate();
     }
 
-    public void SaveUnlockListData()
-    {
-        if (Write(UnlockListFile, SaveJson.Serialize(unlockList))) DebugLog.Info("解锁数据已保存");
-    }
+    public void SaveUnlockListData() => Save(SavedRecord.Unlocks);
 
     public void UnlockListGenerate()
     {
@@ -206,12 +204,12 @@ public partial class DataSaveManager : Component
 
     public void LoadAchieveSetting()
     {
-        if (TryRead(AchieveSettingFile, "没有保存的成就字段数据，开始初始化", "有保存的成就字段数据，开始加载", out AchieveSetting loaded, out _))
+        if (TryRead(SavedRecord.Achievements, AchieveSettingFile, "没有保存的成就字段数据，开始初始化", "有保存的成就字段数据，开始加载", out AchieveSetting loaded, out _))
             achieveSetting = loaded;
         else GenerateAchieveSetting();
     }
 
-    public void SaveAchieveSettingData() => Write(AchieveSettingFile, SaveJson.Serialize(achieveSetting));
+    public void SaveAchieveSettingData() => Save(SavedRecord.Achievements);
 
     public void GenerateAchieveSetting()
     {
@@ -233,49 +231,70 @@ public partial class DataSaveManager : Component
 
     /// <summary>
     /// Reads one record file. False when there is none (logging <paramref name="missingLog"/>) or when
-    /// it cannot be read: that file is then moved aside, never deleted, and the record starts fresh.
+    /// it cannot be read as this record, whatever the reason: that file is then moved aside, never
+    /// deleted, and the record starts fresh. A file that cannot even be moved aside is never written
+    /// over while this manager lives.
     /// </summary>
-    static bool TryRead<T>(string file, string missingLog, string? presentLog, out T record, out string text) where T : new()
+    bool TryRead<T>(SavedRecord which, string file, string missingLog, string? presentLog, out T record, out string text) where T : new()
     {
         var path = PathOf(file);
         record = new T();
         text = "";
-        if (!File.Exists(path))
+        string? read = null;
+        string? error = null;
+        if (!journaled.TryGetValue(file, out read))
+        {
+            try
+            {
+                read = AtomicFile.ReadAllText(path);
+            }
+            catch (Exception e)
+            {
+                error = e.Message;
+            }
+        }
+        if (read == null && error == null)
         {
             DebugLog.Info(missingLog);
             return false;
         }
         if (presentLog != null) DebugLog.Info(presentLog);
-        string? error;
-        try
+        if (read != null)
         {
-            text = AtomicFile.ReadAllText(path) ?? "";
-            if (SaveJson.TryDeserialize(text, out record, out error)) return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
+            try
+            {
+                if (SaveJson.TryDeserialize(read, out record, out error))
+                {
+                    text = read;
+                    return true;
+                }
+            }
+            catch (Exception e)
+            {
+                error = e.Message;
+            }
         }
         record = new T();
-        SetAside(path, file, error);
+        if (!SetAside(path, file, error)) unwritable |= which;
         return false;
     }
 
-    static void SetAside(string path, string file, string? error)
+    static bool SetAside(string path, string file, string? error)
     {
         var stamp = DeviceClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = path + ".corrupt-" + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
+        for (int n = 1; Path.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             DebugLog.Error($"DataSaveManager: {file.TrimStart('/')} could not be read ({error}); kept as {Path.GetFileName(aside)}, starting fresh");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Error($"DataSaveManager: {file.TrimStart('/')} could not be read ({error}) nor moved aside ({e.Message}); starting fresh");
+            DebugLog.Error($"DataSaveManager: {file.TrimStart('/')} could not be read ({error}) nor moved aside ({e.Message}); starting fresh and leaving it untouched");
+            return false;
         }
     }
-
-    static bool Write(string file, string json) => AtomicFile.TryWriteAllText(PathOf(file), json);
 }

@@ -100,8 +100,12 @@ public partial class GameManager
         var data = DataSaveManager.Instance;
         var ui = Live.Of(UISetting.instance);
         if (ui?.townStarCoin != null) ui.townStarCoin.Content = data.itemSetting.townStarCoin.ToString();
-        data.SaveItemSettingData();
-        data.SaveUnlockListData();
+        // The price and what it bought are one commit: never paid and not owned.
+        using (data.BeginSaveEvent())
+        {
+            data.SaveItemSettingData();
+            data.SaveUnlockListData();
+        }
     }
 
     /// <summary>On entering the town: the stored style's floor count, so the build fee is right without a store visit.</summary>

@@ -139,31 +139,37 @@ public partial class GameManager
         if (t <= 0) return;
         Live.Of(GameSoundManager.Instacne)?.PlayRent();
 
-        // Whole months move the rent day on; the part of a month already passed is kept.
-        var newRentDay = AddDays(townGameTimer, -(y % DaysPerRentMonth));
-        site.rentDay = SaveDates.FormatShortDate(newRentDay);
-        data.rentDayList[index] = site.rentDay;
+        // The rent day, the coins and the lifetime total move together or not at all.
+        DateTime newRentDay;
+        int coins;
+        using (data.BeginSaveEvent())
+        {
+            // Whole months move the rent day on; the part of a month already passed is kept.
+            newRentDay = AddDays(townGameTimer, -(y % DaysPerRentMonth));
+            site.rentDay = SaveDates.FormatShortDate(newRentDay);
+            data.rentDayList[index] = site.rentDay;
 
-        int c = SafeMath.Multiply(SafeMath.Multiply(SiteCareers.Total(site), site.characterIndex + 1), profitMultiplier);
-        int coins = SafeMath.Multiply(t, c);
-        var items = data.itemSetting;
-        items.townIncome = SafeMath.Add(items.townIncome, coins);
-        data.achieveSetting.accumulateCoin = SafeMath.Add(data.achieveSetting.accumulateCoin, coins);
-        data.SaveAchieveSettingData();
-        DebugLog.Info("目前累计金币是：" + data.achieveSetting.accumulateCoin);
-        var ui = Live.Of(UISetting.instance);
-        if (ui?.townIncome != null) ui.townIncome.Content = items.townIncome.ToString();
+            int c = SafeMath.Multiply(SafeMath.Multiply(SiteCareers.Total(site), site.characterIndex + 1), profitMultiplier);
+            coins = SafeMath.Multiply(t, c);
+            var items = data.itemSetting;
+            items.townIncome = SafeMath.Add(items.townIncome, coins);
+            data.achieveSetting.accumulateCoin = SafeMath.Add(data.achieveSetting.accumulateCoin, coins);
+            data.SaveAchieveSettingData();
+            DebugLog.Info("目前累计金币是：" + data.achieveSetting.accumulateCoin);
+            var ui = Live.Of(UISetting.instance);
+            if (ui?.townIncome != null) ui.townIncome.Content = items.townIncome.ToString();
 
-        int stars = SafeMath.Multiply(SiteCareers.WeightedCount(site, index), t);
-        items.townStarCoin = SafeMath.Add(items.townStarCoin, stars);
-        ShowRentStarInfo(stars);
+            int stars = SafeMath.Multiply(SiteCareers.WeightedCount(site, index), t);
+            items.townStarCoin = SafeMath.Add(items.townStarCoin, stars);
+            ShowRentStarInfo(stars);
 
-        var label = RentLabel(index);
-        if (label != null) label.Content = SaveDates.FormatShortDate(AddDays(newRentDay, DaysPerRentMonth));
-        if (ui?.townStarCoin != null) ui.townStarCoin.Content = items.townStarCoin.ToString();
+            var label = RentLabel(index);
+            if (label != null) label.Content = SaveDates.FormatShortDate(AddDays(newRentDay, DaysPerRentMonth));
+            if (ui?.townStarCoin != null) ui.townStarCoin.Content = items.townStarCoin.ToString();
 
-        data.SaveData();
-        data.SaveItemSettingData();
+            data.SaveData();
+            data.SaveItemSettingData();
+        }
         DebugLog.Info(index + "楼已收共" + t + "个月租金" + coins + "，最近一次收租日期是" + SaveDates.FormatGeneralDateTime(newRentDay));
         ShowRentCoinInfo(coins);
         rentTimesGroup[index] = 0;

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace _Tolvern;
 
-/// The two currencies: coins and star coins.
+/// The two currencies: coins and star coins. Both are always written, so a file without them is not this record.
 public class ItemSetting
 {
-    public int townIncome;
-    public int townStarCoin;
+    [JsonRequired] public int townIncome;
+    [JsonRequired] public int townStarCoin;
 }

@@ -1,7 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace _Tolvern;
 
 /// The site records in site order A..R.
 public class SiteList
 {
-    public List<Site> siteList = new();
+    [JsonRequired] public List<Site> siteList = new();
 }

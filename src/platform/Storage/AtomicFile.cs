@@ -1,16 +1,23 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tolvern.Platform;
 
 /// <summary>
 /// Whole-file text reads and writes. A write goes to a temporary file beside the target, is flushed
-/// to the disk and then renamed over the target, so a crash or a full disk leaves either the old
-/// file or the new one, never a half-written one.
+/// to the disk and then renamed over the target, and the folder is synced after the rename, so a
+/// crash, a power cut or a full disk leaves either the old file or the new one, never a half-written
+/// one. A read takes only a regular file of at most <see cref="MaxReadBytes"/>: whatever else stands
+/// at the path (a folder, a FIFO, a device, a runaway file) is refused with an <see cref="IOException"/>
+/// instead of hanging the game or filling its memory.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>The suffix of the temporary file that a write fills before renaming it over the target.</summary>
     public const string TemporarySuffix = ".tmp";
+
+    /// <summary>The largest file <see cref="ReadAllText"/> reads; the game's own files are a few kilobytes.</summary>
+    public const int MaxReadBytes = 1 << 20;
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
@@ -47,6 +54,34 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        SyncFolderOf(full);
+    }
+
+    /// <summary>Removes the file at <paramref name="path"/> if there is one and syncs its folder, so the removal is as durable as a write.</summary>
+    public static void Delete(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full)) return;
+        File.Delete(full);
+        SyncFolderOf(full);
+    }
+
+    /// <summary>
+    /// A rename that has happened is not undone by a failed folder sync, so this is logged rather
+    /// than thrown: the caller's write did take place.
+    /// </summary>
+    static void SyncFolderOf(string file)
+    {
+        var folder = Path.GetDirectoryName(file);
+        if (string.IsNullOrEmpty(folder)) return;
+        try
+        {
+            UnixFiles.SyncFolder(folder);
+        }
+        catch (IOException e)
+        {
+            DebugLog.Error(e.Message);
+        }
     }
 
     /// <summary>Like <see cref="WriteAllText"/>, but logs a failure as an error and returns false instead of throwing.</summary>
@@ -64,16 +99,57 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>The whole text of the file, or null when there is no file at <paramref name="path"/>.</summary>
+    /// <summary>
+    /// The whole text of the file, or null when there is nothing at <paramref name="path"/>. Throws an
+    /// <see cref="IOException"/> when the path holds something other than a regular file of at most
+    /// <see cref="MaxReadBytes"/>, or when it cannot be read.
+    /// </summary>
     public static string? ReadAllText(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+        SafeFileHandle? handle;
         try
         {
-            return File.ReadAllText(path, utf8);
+            handle = UnixFiles.OpenForReading(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception e) when (e is DirectoryNotFoundException)
         {
             return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+        if (handle == null) return null;
+        using (handle)
+        {
+            long length;
+            byte[] bytes;
+            int read;
+            try
+            {
+                length = RandomAccess.GetLength(handle);
+                if (length > MaxReadBytes) throw new IOException($"'{path}' holds {length} bytes, more than a save file ever does");
+                // One byte more than the file claims: a device reports no length but never runs dry.
+                bytes = new byte[length + 1];
+                read = 0;
+                while (read < bytes.Length)
+                {
+                    int n = RandomAccess.Read(handle, bytes.AsSpan(read), read);
+                    if (n == 0) break;
+                    read += n;
+                }
+            }
+            catch (NotSupportedException)
+            {
+                throw new IOException($"'{path}' is not a regular file");
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                throw new IOException(e.Message, e);
+            }
+            if (read > length) throw new IOException($"'{path}' is not a regular file");
+            return utf8.GetString(bytes, 0, read);
         }
     }
 

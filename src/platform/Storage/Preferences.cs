@@ -149,7 +149,8 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Error($"cannot read the preferences '{path}': {e.Message}");
+            // Whatever stands there is not written over by the next save: it is moved aside first.
+            SetAside(path, e.Message);
             return;
         }
         if (text == null) return;
@@ -158,13 +159,21 @@ public static class Preferences
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the file does not hold an object");
+            bool skipped = false;
             foreach (var member in doc.RootElement.EnumerateObject())
             {
-                if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetInt32(out var v))
+                if (TryReadInteger(member.Value, out var v))
+                {
                     values[member.Name] = v;
+                }
                 else
+                {
                     DebugLog.Error($"preference '{member.Name}' in '{path}' is not an integer and was skipped");
+                    skipped = true;
+                }
             }
+            // The next write drops what could not be read: the file as it was is kept beside it first.
+            if (skipped) CopyAside(path);
         }
         catch (JsonException e)
         {
@@ -173,13 +182,46 @@ public static class Preferences
         }
     }
 
+    /// <summary>An integer, also when written with a fraction of zero (64.0) or an exponent (6.4e1).</summary>
+    static bool TryReadInteger(JsonElement value, out int result)
+    {
+        result = 0;
+        if (value.ValueKind != JsonValueKind.Number) return false;
+        if (value.TryGetInt32(out result)) return true;
+        if (!value.TryGetDouble(out var d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
+        result = (int)d;
+        return true;
+    }
+
+    static string AsidePath(string path)
+    {
+        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int n = 1; Path.Exists(aside); n++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        return aside;
+    }
+
+    static void CopyAside(string path)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside, overwrite: false);
+            DebugLog.Error($"the preferences '{path}' held values that are not integers; the file as it was is kept as '{aside}'");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Error($"the preferences '{path}' held values that are not integers and could not be copied aside ({e.Message})");
+        }
+    }
+
     /// <summary>An unreadable store is kept beside the new one rather than overwritten, so nothing is lost for good.</summary>
     static void SetAside(string path, string reason)
     {
-        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
+        var aside = AsidePath(path);
         try
         {
-            File.Move(path, aside, overwrite: false);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
             DebugLog.Error($"the preferences '{path}' could not be read ({reason}); kept as '{aside}', starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

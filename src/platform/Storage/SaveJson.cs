@@ -10,7 +10,9 @@ namespace Tolvern.Platform;
 /// in declaration order (base-class fields first); properties are not part of the form. Reading
 /// starts from a newly constructed record, so members missing from the text keep their construction
 /// values, unknown members are ignored, and an array in the text replaces the constructed one
-/// whatever its length.
+/// whatever its length. A text is refused when it lacks a member the record marks
+/// <see cref="System.Text.Json.Serialization.JsonRequiredAttribute"/>, or shares no member at all
+/// with the record (<c>{}</c>, or another record's file).
 /// </summary>
 public static class SaveJson
 {
@@ -27,8 +29,10 @@ public static class SaveJson
     public static T Deserialize<T>(string json) where T : new()
     {
         ArgumentNullException.ThrowIfNull(json);
-        return JsonSerializer.Deserialize<T>(json, options)
-               ?? throw new JsonException($"the text holds null, not a {typeof(T).Name} record");
+        var record = JsonSerializer.Deserialize<T>(json, options)
+                     ?? throw new JsonException($"the text holds null, not a {typeof(T).Name} record");
+        RequireSharedMember(json, options.GetTypeInfo(typeof(T)));
+        return record;
     }
 
     /// <summary>
@@ -55,6 +59,24 @@ public static class SaveJson
             error = e.Message;
             return false;
         }
+    }
+
+    /// <summary>The text parsed as an object; one member of the record's own must be among its top-level members.</summary>
+    static void RequireSharedMember(string json, JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count == 0) return;
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(json),
+            new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            foreach (var p in info.Properties)
+                if (p.Name == name) return;
+            reader.Read();
+            reader.Skip();
+        }
+        throw new JsonException($"the text shares no member with a {info.Type.Name} record");
     }
 
     static JsonSerializerOptions CreateOptions()
