@@ -91,9 +91,16 @@ public partial class DataSaveManager : Component
         int held = list.siteList.Count;
         for (int i = 0; i < list.siteList.Count && i < 18; i++)
         {
-            if (list.siteList[i] != null) continue;
-            list.siteList[i] = FreshSite(i);
-            DebugLog.Error($"DataSaveManager: site record {SiteLetters[i]} was empty; it starts fresh");
+            var site = list.siteList[i];
+            if (site == null)
+            {
+                list.siteList[i] = FreshSite(i);
+                DebugLog.Error($"DataSaveManager: site record {SiteLetters[i]} was empty; it starts fresh");
+                continue;
+            }
+            // The rent scan and the town labels read these strings; a null written by hand must not reach them.
+            site.rentDay ??= SaveDates.FreshRentDay;
+            site.name ??= SiteLetters[i].ToString();
         }
         if (held >= 18) return;
         for (int i = held; i < 18; i++) list.siteList.Add(FreshSite(i));
