@@ -10,7 +10,7 @@ public partial class DataSaveManager
     public const float SaveRetrySeconds = 5f;
 
     /// <summary>The notice shown when saving starts failing.</summary>
-    public const string SaveFailedNotice = "存档失败，进度暂未保存，将继续尝试";
+    public const string SaveFailedNotice = "进度未能保存，将继续尝试";
 
     static readonly (SavedRecord record, string file)[] recordFiles =
     {
@@ -33,6 +33,9 @@ public partial class DataSaveManager
     // Failed to load and could not be moved aside: writing them would destroy the only copy.
     SavedRecord unwritable;
     double retryAt;
+    bool noticePending;
+    double noticeAt;
+    const float noticeDelaySeconds = 1f;
     readonly Dictionary<string, string> journaled = new(StringComparer.Ordinal);
 
     /// <summary>True while some record changed in memory has not yet reached its file.</summary>
@@ -57,6 +60,7 @@ public partial class DataSaveManager
 
     protected override void OnUpdate()
     {
+        if (noticePending) ShowSaveFailedNotice();
         if (unsaved != SavedRecord.None && saveEventDepth == 0 && Time.RealTime >= retryAt) Commit();
     }
 
@@ -135,7 +139,19 @@ public partial class DataSaveManager
         if (savesFailing) return;
         savesFailing = true;
         Console.Error.WriteLine($"tolvern: the progress cannot be saved in '{DataPaths.DataFolder}' (see the log); the game keeps trying");
-        Live.Of(UISetting.instance)?.ShowTip(SaveFailedNotice);
+        noticePending = true;
+        noticeAt = Time.RealTime + noticeDelaySeconds;
+        ShowSaveFailedNotice();
+    }
+
+    // The first save of a start (the fresh clock) runs before the interface exists and under the
+    // opening wipe: the notice waits until the player can see it.
+    void ShowSaveFailedNotice()
+    {
+        var ui = Live.Of(UISetting.instance);
+        if (ui?.coinTip == null || Time.RealTime < noticeAt) return;
+        ui.ShowTip(SaveFailedNotice);
+        noticePending = false;
     }
 
     /// <summary>

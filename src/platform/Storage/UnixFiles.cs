@@ -21,6 +21,7 @@ internal static class UnixFiles
     static int DirectoryOnly => OperatingSystem.IsLinux() ? 0x10000 : OperatingSystem.IsMacOS() ? 0x100000 : 0x20000;
 
     const int noSuchEntry = 2;
+    const int notAFolder = 20;
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
@@ -48,7 +49,8 @@ internal static class UnixFiles
         int fd = Open(path, readOnly | NonBlock | CloseOnExec);
         if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
         int errno = Marshal.GetLastPInvokeError();
-        if (errno == noSuchEntry) return null;
+        // A path through a file instead of a folder holds nothing, as a missing one does.
+        if (errno is noSuchEntry or notAFolder) return null;
         throw new IOException($"cannot open '{path}': {Marshal.GetPInvokeErrorMessage(errno)}");
     }
 
