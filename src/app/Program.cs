@@ -39,15 +39,30 @@ public static class Program
 
         var hostOptions = options.ToHostOptions();
         int status;
-        if (options.Headless)
+        string? failure;
+        try
         {
-            if (options.Screenshot != null) Console.WriteLine("note: a headless run draws nothing, so no screenshot is taken");
-            status = new HeadlessHost(hostOptions).Run();
+            if (options.Headless)
+            {
+                if (options.Screenshot != null) Console.WriteLine("note: a headless run draws nothing, so no screenshot is taken");
+                var host = new HeadlessHost(hostOptions);
+                status = host.Run();
+                failure = host.Failure;
+            }
+            else
+            {
+                var host = new WindowHost(hostOptions);
+                status = host.Run();
+                failure = host.Failure;
+            }
         }
-        else
+        catch (Exception e)
         {
-            status = new WindowHost(hostOptions).Run();
+            DebugLog.Error("the game stopped on an error: " + e);
+            status = 1;
+            failure = $"the game stopped on an error: {e.Message} (the log {DebugLog.FilePath} has the details)";
         }
+        if (status != 0) Console.Error.WriteLine("tolvern: " + (failure ?? $"the game ended with status {status}"));
 
         if (options.Stats) Console.WriteLine(FrameStats.ToJson());
         DebugLog.Shutdown();
