@@ -34,6 +34,9 @@ public sealed class LaunchOptions
           --verbose             echo the log to the console
           --help                show this help
           --version             show the version
+
+        Exit status: 0 on a normal end, 1 when the game cannot start or stops on an error,
+        2 for a bad command line, 3 when another running copy of the game uses the data folder.
         """;
 
     /// <summary>--data-dir: the data folder, or null for the default.</summary>
