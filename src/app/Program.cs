@@ -90,18 +90,29 @@ public static class Program
         return status;
     }
 
-    /// <summary>Locks the data folder for this process; false when another copy holds it.</summary>
+    /// <summary>
+    /// Checks that the data folder can be written and locks it for this process. False when another
+    /// copy holds it. A folder that cannot be written is only a warning: the game plays on and saves
+    /// nothing, and nothing can be locked there either.
+    /// </summary>
     static bool HoldDataFolder(out DataFolderLock? folderLock)
     {
         folderLock = null;
         var folder = DataPaths.DataFolder;
+        if (DataFolderProbe.FindWriteProblem(folder) is { } problem)
+        {
+            DebugLog.Error($"the data folder '{folder}' cannot be written: {problem}");
+            Console.Error.WriteLine($"tolvern: warning: the data folder {folder} cannot be written: {problem}.");
+            Console.Error.WriteLine("tolvern: the game will play, but progress will not be saved until the folder can be written.");
+            return true;
+        }
         try
         {
             folderLock = DataFolderLock.TryAcquire(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder that cannot be written saves nothing either; that is no reason to refuse to play.
+            // The probe wrote there a moment ago, so this is rare; saving may still work, so play on.
             DebugLog.Error($"cannot lock the data folder '{folder}': {e.Message}");
             Console.Error.WriteLine($"tolvern: warning: the data folder {folder} cannot be locked ({e.Message}); a second copy of the game on it would not be stopped.");
             return true;

@@ -41,4 +41,20 @@ public class ExecutableTests
         Assert.Equal("", after.Err);
         Assert.True(File.Exists(Path.Combine(folder, Preferences.FileName)));
     }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_warned_about_and_the_game_plays_on()
+    {
+        var file = Path.Combine(TestFolders.NewFolder(), "saves");
+        File.WriteAllText(file, "not a folder");
+
+        using var app = AppProcess.Run("--headless", "--frames", "120", "--scene", "2", "--autoplay", "perfect", "--seed", "1", "--stats", "--data-dir", file);
+
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Contains($"warning: the data folder {file} cannot be written: it is a file, not a folder", app.Err);
+        Assert.Contains("the game will play, but progress will not be saved until the folder can be written", app.Err);
+        Assert.DoesNotContain("in use", app.Err);
+        Assert.Contains("\"frames\":120", app.Out);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
 }
