@@ -3,9 +3,18 @@ using Tolvern.Platform;
 
 namespace Tolvern.App;
 
-/// <summary>The executable: reads the command line, registers the scenes and runs a host.</summary>
+/// <summary>The executable: reads the command line, holds the data folder, registers the scenes and runs a host.</summary>
 public static class Program
 {
+    /// <summary>The host could not start or stopped on an error.</summary>
+    public const int ExitFailure = 1;
+
+    /// <summary>A bad command line: an unknown option or a value out of range.</summary>
+    public const int ExitBadCommandLine = 2;
+
+    /// <summary>Another running copy of the game holds the data folder.</summary>
+    public const int ExitDataFolderInUse = 3;
+
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
@@ -13,7 +22,7 @@ public static class Program
         {
             Console.Error.WriteLine("tolvern: " + options.Error);
             Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            return ExitBadCommandLine;
         }
         if (options.Help)
         {
@@ -28,30 +37,96 @@ public static class Program
 
         DebugLog.Verbose = options.Verbose;
         if (options.DataDir != null) DataPaths.SetDataFolder(options.DataDir);
+        // Held before anything reads or writes the folder: the launch choices below already store preferences.
+        if (!HoldDataFolder(out var folderLock)) return ExitDataFolderInUse;
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            DebugLog.Error("the game stopped on an error: " + e);
+            Console.Error.WriteLine($"tolvern: the game stopped on an error: {e.Message} (the log {DebugLog.FilePath} has the details)");
+            return ExitFailure;
+        }
+        finally
+        {
+            DebugLog.Shutdown();
+            folderLock?.Dispose();
+        }
+    }
+
+    static int Run(LaunchOptions options)
+    {
         GameRandom.SetSeed(options.Seed);
         FrameStats.Enabled = options.Stats;
         AutoplayHooks.Mode = options.Autoplay;
         if (_Tolvern.GameLaunch.Prepare(options) is { } choiceError)
         {
             Console.Error.WriteLine("tolvern: " + choiceError);
-            return 2;
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitBadCommandLine;
         }
 
         var hostOptions = options.ToHostOptions();
         int status;
+        string? failure;
         if (options.Headless)
         {
             if (options.Screenshot != null) Console.WriteLine("note: a headless run draws nothing, so no screenshot is taken");
-            status = new HeadlessHost(hostOptions).Run();
+            var host = new HeadlessHost(hostOptions);
+            status = host.Run();
+            failure = host.Failure;
         }
         else
         {
-            status = new WindowHost(hostOptions).Run();
+            var host = new WindowHost(hostOptions);
+            status = host.Run();
+            failure = host.Failure;
         }
+        if (status != 0) Console.Error.WriteLine("tolvern: " + (failure ?? $"the game ended with status {status}"));
 
         if (options.Stats) Console.WriteLine(FrameStats.ToJson());
-        DebugLog.Shutdown();
         return status;
+    }
+
+    /// <summary>
+    /// Checks that the data folder can be written and locks it for this process. False when another
+    /// copy holds it. A folder that cannot be written is only a warning: the game plays on and saves
+    /// nothing, and nothing can be locked there either.
+    /// </summary>
+    static bool HoldDataFolder(out DataFolderLock? folderLock)
+    {
+        folderLock = null;
+        var folder = DataPaths.DataFolder;
+        if (DataFolderProbe.FindWriteProblem(folder) is { } problem)
+        {
+            DebugLog.Error($"the data folder '{folder}' cannot be written: {problem}");
+            Console.Error.WriteLine($"tolvern: warning: the data folder {folder} cannot be written: {problem}.");
+            Console.Error.WriteLine("tolvern: the game will play, but progress will not be saved until the folder can be written.");
+            return true;
+        }
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The probe wrote there a moment ago, so this is rare; saving may still work, so play on.
+            DebugLog.Error($"cannot lock the data folder '{folder}': {e.Message}");
+            Console.Error.WriteLine($"tolvern: warning: the data folder {folder} cannot be locked ({e.Message}); a second copy of the game on it would not be stopped.");
+            return true;
+        }
+        if (folderLock == null)
+        {
+            DebugLog.Error($"the data folder '{folder}' is in use by another running copy of the game");
+            Console.Error.WriteLine($"tolvern: the data folder {folder} is in use by another running copy of the game.");
+            Console.Error.WriteLine("tolvern: close that copy first, or give this one another folder with --data-dir.");
+            DebugLog.Shutdown();
+            return false;
+        }
+        DebugLog.Info($"holding the data folder {folder}");
+        return true;
     }
 
     static string VersionText()

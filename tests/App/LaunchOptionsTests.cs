@@ -54,7 +54,17 @@ public class LaunchOptionsTests
     [InlineData("needs a value", "--seed")]
     [InlineData("whole number", "--seed", "abc")]
     [InlineData("at least 1", "--frames", "0")]
-    [InlineData("at least 0", "--scene", "-1")]
+    [InlineData("0 (the title), 1 (the town) or 2 (a game)", "--scene", "-1")]
+    [InlineData("0 (the title), 1 (the town) or 2 (a game)", "--scene", "3")]
+    [InlineData("0 (the title), 1 (the town) or 2 (a game)", "--scene", "5")]
+    [InlineData("0 (the title), 1 (the town) or 2 (a game)", "--scene", "town")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "18")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "-1")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "S")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "s")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "AB")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "")]
+    [InlineData("a number 0..17 or a letter A..R", "--site", "1.5")]
     [InlineData("perfect, good or random", "--autoplay", "best")]
     [InlineData("WIDTHxHEIGHT", "--size", "540")]
     [InlineData("WIDTHxHEIGHT", "--size", "10x10")]
@@ -65,6 +75,36 @@ public class LaunchOptionsTests
         var o = LaunchOptions.Parse(args);
         Assert.NotNull(o.Error);
         Assert.Contains(reason, o.Error);
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("1", 1)]
+    [InlineData("2", 2)]
+    [InlineData(" 2 ", 2)]
+    public void EachOfTheThreeScenesCanStartTheRun(string value, int scene)
+    {
+        var o = LaunchOptions.Parse(new[] { "--scene", value });
+        Assert.Null(o.Error);
+        Assert.Equal(scene, o.Scene);
+        Assert.Equal(scene, o.ToHostOptions().StartScene);
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("9", 9)]
+    [InlineData("17", 17)]
+    [InlineData("017", 17)]
+    [InlineData("A", 0)]
+    [InlineData("a", 0)]
+    [InlineData("J", 9)]
+    [InlineData("q", 16)]
+    [InlineData("R", 17)]
+    [InlineData("r", 17)]
+    public void SitesAreTakenByNumberOrByLetter(string value, int site)
+    {
+        Assert.Equal(site, LaunchOptions.Parse(new[] { "--site", value }).Site);
+        Assert.Equal(site, LaunchOptions.Parse(new[] { "--site=" + value }).Site);
     }
 
     [Theory]

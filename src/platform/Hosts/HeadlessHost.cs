@@ -47,6 +47,9 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Why the last <see cref="Run"/> ended with a status other than 0, or null; the executable prints it.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Ends <see cref="Run"/> after the current frame.</summary>
     public void Quit() => quitRequested = true;
 
@@ -57,12 +60,14 @@ public sealed class HeadlessHost
     /// </summary>
     public int Run()
     {
-        try { LoadScene(Options.StartScene); }
-        catch (ArgumentOutOfRangeException e)
+        Failure = null;
+        if (!Scenes.IsRegistered(Options.StartScene))
         {
-            DebugLog.Error(e.Message);
+            Failure = $"scene {Options.StartScene} is not part of this build: no scene is registered at that build index";
+            DebugLog.Error(Failure);
             return 1;
         }
+        LoadScene(Options.StartScene);
         AutoplayHooks.StartIfAsked();
         ConsoleCancelEventHandler cancel = (_, e) => { e.Cancel = true; quitRequested = true; };
         Console.CancelKeyPress += cancel;

@@ -8,17 +8,23 @@ public sealed class LaunchOptions
     /// <summary>The autoplay modes the command line accepts.</summary>
     public static readonly string[] AutoplayModes = { "perfect", "good", "random" };
 
+    /// <summary>How many building sites there are, A..R; the last is the endless site.</summary>
+    public const int SiteCount = 18;
+
+    /// <summary>How many scenes the game has: build indices 0 (the title), 1 (the town) and 2 (a game).</summary>
+    public const int SceneCount = 3;
+
     /// <summary>The help text printed by --help and after a bad command line.</summary>
     public const string Usage = """
         Usage: tolvern [options]
 
           --data-dir DIR        keep saves and preferences in DIR (default: the user's data folder)
           --seed N              make the run reproducible with seed N
-          --scene N             start in scene N (default 0)
+          --scene N             start in scene N: 0 the title (default), 1 the town, 2 a game
           --headless            run with no window and no sound, at 1/60 s a frame
           --frames N            stop after N frames with exit status 0
           --autoplay MODE       let the game play itself: perfect, good or random
-          --site N              build on site N (0..17, A..R; 17 is the endless site)
+          --site N              build on site N: 0..17 or A..R (17 or R is the endless site)
           --style N             build in style N (0..20)
           --screenshot FILE     save the last frame as PNG (windowed only)
           --stats               print frame-time and allocation figures as JSON at exit
@@ -28,6 +34,9 @@ public sealed class LaunchOptions
           --verbose             echo the log to the console
           --help                show this help
           --version             show the version
+
+        Exit status: 0 on a normal end, 1 when the game cannot start or stops on an error,
+        2 for a bad command line, 3 when another running copy of the game uses the data folder.
         """;
 
     /// <summary>--data-dir: the data folder, or null for the default.</summary>
@@ -42,7 +51,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     /// <summary>--autoplay: the driver's mode in lower case, or null.</summary>
     public string? Autoplay { get; private set; }
-    /// <summary>--site: the building site to choose before the first scene, or null.</summary>
+    /// <summary>--site: the building site to choose before the first scene, 0..17 (A..R), or null.</summary>
     public int? Site { get; private set; }
     /// <summary>--style: the building style to choose before the first scene, or null.</summary>
     public int? Style { get; private set; }
@@ -105,7 +114,7 @@ public sealed class LaunchOptions
                     if (Value() is { } seed) o.Seed = Int(o, name, seed, int.MinValue);
                     break;
                 case "--scene":
-                    if (Value() is { } scene) o.Scene = Int(o, name, scene, 0) ?? 0;
+                    if (Value() is { } scene) o.Scene = SceneIndex(o, scene);
                     break;
                 case "--frames":
                     if (Value() is { } frames) o.Frames = Int(o, name, frames, 1);
@@ -119,7 +128,7 @@ public sealed class LaunchOptions
                     }
                     break;
                 case "--site":
-                    if (Value() is { } site) o.Site = Int(o, name, site, 0);
+                    if (Value() is { } site) o.Site = SiteIndex(o, site);
                     break;
                 case "--style":
                     if (Value() is { } style) o.Style = Int(o, name, style, 0);
@@ -150,6 +159,23 @@ public sealed class LaunchOptions
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
         o.Error = min == int.MinValue ? $"{name} takes a whole number, not \"{text}\"" : $"{name} takes a whole number of at least {min}, not \"{text}\"";
+        return null;
+    }
+
+    static int SceneIndex(LaunchOptions o, string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0 && v < SceneCount) return v;
+        o.Error = $"--scene takes 0 (the title), 1 (the town) or 2 (a game), not \"{text}\"";
+        return 0;
+    }
+
+    /// <summary>A site by its number 0..17 or its letter A..R, the letter as the town's plots are named.</summary>
+    static int? SiteIndex(LaunchOptions o, string text)
+    {
+        var t = text.Trim();
+        if (int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v < SiteCount) return v;
+        if (t.Length == 1 && char.ToUpperInvariant(t[0]) is >= 'A' and <= 'R' and var letter) return letter - 'A';
+        o.Error = $"--site takes a number 0..{SiteCount - 1} or a letter A..R, not \"{text}\"";
         return null;
     }
 

@@ -44,6 +44,9 @@ public sealed unsafe class WindowHost
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>Why the last <see cref="Run"/> ended with a status other than 0, or null; the executable prints it.</summary>
+    public string? Failure { get; private set; }
+
     /// <summary>Ends the run after the current frame.</summary>
     public void Quit() => quitRequested = true;
 
@@ -53,6 +56,14 @@ public sealed unsafe class WindowHost
     /// <summary>Opens the window, loads the start scene and runs frames until the window closes or the frame limit is reached; returns the exit status.</summary>
     public int Run()
     {
+        Failure = null;
+        // Before the window opens, so a bad start scene does not flash an empty window.
+        if (!Scenes.IsRegistered(Options.StartScene))
+            return Fail($"scene {Options.StartScene} is not part of this build: no scene is registered at that build index");
+        // raylib goes on after its window system failed to start and crashes inside InitWindow, so
+        // the one failure we can see coming, no display at all, is caught before it.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !HasDisplay())
+            return Fail("there is no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set); --headless runs without one");
         Current = this;
         Engine.Reset();
         if (Options.DataDir != null) DataPaths.SetDataFolder(Options.DataDir);
@@ -62,16 +73,11 @@ public sealed unsafe class WindowHost
         Console.CancelKeyPress += OnCancelKey;
         try
         {
-            if (!OpenWindow()) return 1;
+            if (!OpenWindow()) return Fail("the window could not be opened (is there a display?)");
             AudioDevice.TryInitialize();
             AudioDevice.Muted = UserSettings.Muted;
             UpdateView();
-            try { Engine.LoadSceneNow(Options.StartScene); }
-            catch (ArgumentOutOfRangeException e)
-            {
-                DebugLog.Error(e.Message);
-                return 1;
-            }
+            Engine.LoadSceneNow(Options.StartScene);
             AutoplayHooks.StartIfAsked();
             Loop();
             return 0;
@@ -82,6 +88,17 @@ public sealed unsafe class WindowHost
             Close();
             Current = null;
         }
+    }
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    int Fail(string reason)
+    {
+        Failure = reason;
+        DebugLog.Error(reason);
+        return 1;
     }
 
     void OnCancelKey(object? sender, ConsoleCancelEventArgs e)
@@ -114,11 +131,7 @@ public sealed unsafe class WindowHost
         try { Raylib.InitWindow(Math.Max(90, Options.ScreenWidth), Math.Max(160, Options.ScreenHeight), title); }
         finally { Environment.CurrentDirectory = cwd; }
 
-        if (!Raylib.IsWindowReady())
-        {
-            DebugLog.Error("the window could not be opened (is there a display?)");
-            return false;
-        }
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -59,14 +59,22 @@ public class LaunchTests
         Assert.Empty(GameRun.Errors());
     }
 
-    [Theory]
-    [InlineData("--site", "18")]
-    [InlineData("--style", "21")]
-    public void AChoiceOutsideTheTablesIsRefused(string option, string value)
+    [Fact]
+    public void AStyleOutsideTheTableIsRefused()
     {
-        using var run = new GameRun("--headless", option, value);
+        // The command line knows the sites; the styles only the game knows, so their range is checked at launch.
+        using var run = new GameRun("--headless", "--style", "21");
         Assert.NotNull(run.LaunchError);
-        Assert.Contains(option, run.LaunchError);
+        Assert.Contains("--style", run.LaunchError);
+    }
+
+    [Fact]
+    public void ASiteGivenByLetterIsTheSiteOfThatNumber()
+    {
+        using var run = new GameRun("--headless", "--site", "r");
+        Assert.Null(run.LaunchError);
+        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0));
+        Assert.Equal(LaunchChoices.SiteDiceBound[17], GameManager.maxRangeNumber);
     }
 
     [Fact]

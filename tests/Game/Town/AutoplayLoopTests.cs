@@ -83,7 +83,9 @@ public class AutoplayLoopTests
             Assert.DoesNotContain(reread, l => l.Contains(" ERROR ", StringComparison.Ordinal));
             // Nothing was lost or set aside in reading: every file holds what the first run left.
             Assert.Equal(before, files.Select(n => File.ReadAllText(Path.Combine(data, n))));
-            Assert.Equal(files.Length + 1, Directory.GetFiles(data).Length);
+            // Beside the saves, only the preferences and the folder's lock file.
+            Assert.Equal(files.Append(Preferences.FileName).Append(DataFolderLock.FileName).Order(StringComparer.Ordinal),
+                Directory.GetFiles(data).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal));
         }
         finally
         {
