@@ -6,7 +6,7 @@ namespace Tolvern.Tests.Audio;
 /// <summary>The silent path: no device, so playback is measured in game time alone.</summary>
 public class AudioSourceTests
 {
-    const double Frame = 1.0 / 60;
+    const double frame = 1.0 / 60;
 
     static AudioClip Clip(double seconds) =>
         AudioClip.FromSamples("clip", new float[(int)Math.Round(seconds * AudioClip.DefaultSampleRate)]);
@@ -37,7 +37,7 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
         host.Step(frames - 1);
         Assert.True(source.IsPlaying);
-        Assert.Equal((frames - 1) * Frame * pitch * timeScale, source.Time, 5);
+        Assert.Equal((frames - 1) * frame * pitch * timeScale, source.Time, 5);
 
         host.Step();
         Assert.False(source.IsPlaying);

@@ -5,7 +5,7 @@ namespace Tolvern.Tests.Audio;
 
 public class SynthTests
 {
-    const int Rate = 44100;
+    const int rate = 44100;
 
     static int SignChanges(ReadOnlySpan<float> s)
     {
@@ -24,8 +24,8 @@ public class SynthTests
 
     static float[] Wave(Waveform w, double hz, double seconds, float pulseWidth = 0.5f)
     {
-        var buffer = new float[(int)(seconds * Rate)];
-        new Oscillator(w, Rate, pulseWidth).Render(buffer, hz);
+        var buffer = new float[(int)(seconds * rate)];
+        new Oscillator(w, rate, pulseWidth).Render(buffer, hz);
         return buffer;
     }
 
@@ -81,8 +81,8 @@ public class SynthTests
     {
         float[] Noise(uint seed)
         {
-            var b = new float[Rate];
-            new Oscillator(Waveform.Noise, Rate, seed: seed).Render(b, 0);
+            var b = new float[rate];
+            new Oscillator(Waveform.Noise, rate, seed: seed).Render(b, 0);
             return b;
         }
         var a = Noise(3);
@@ -120,11 +120,11 @@ public class SynthTests
         // Full-scale square from phase 0 is +1 through the first half cycle: at 1 Hz the output is the envelope itself.
         var env = new Envelope(a, d, s, r);
         var instrument = new Instrument { Waveform = Waveform.Square, Envelope = env, Gain = 0.5f };
-        int gateSamples = (int)(gate * Rate);
+        int gateSamples = (int)(gate * rate);
         var note = new float[gateSamples + instrument.TailSamples() + 100];
         instrument.RenderInto(note, 0.1, gateSamples);
         for (int i = 2; i < note.Length; i += 37)
-            Assert.Equal(0.5 * env.LevelAt((double)i / Rate, (double)gateSamples / Rate), note[i], 4);
+            Assert.Equal(0.5 * env.LevelAt((double)i / rate, (double)gateSamples / rate), note[i], 4);
         Assert.Equal(0f, note[^1]);
     }
 
@@ -138,7 +138,7 @@ public class SynthTests
 
         var up = new Instrument { Waveform = Waveform.Sine, Sweep = sweep, Envelope = new Envelope(0, 0, 1, 0) }.Render(220, 1.5);
         Assert.InRange(SignChanges(up.AsSpan(0, 2205)), 21, 24);            // 220 Hz rising to 236 Hz
-        Assert.InRange(SignChanges(up.AsSpan(Rate, Rate / 2)), 438, 442); // 440 Hz after the glide
+        Assert.InRange(SignChanges(up.AsSpan(rate, rate / 2)), 438, 442); // 440 Hz after the glide
     }
 
     [Theory]
@@ -155,9 +155,9 @@ public class SynthTests
         {
             var s = Wave(Waveform.Sine, hz, 0.5);
             double before = Rms(s);
-            if (biquad) new BiquadFilter(mode, cutoff, Rate).Process(s);
-            else new OnePoleFilter(mode, cutoff, Rate).Process(s);
-            return Rms(s.AsSpan(Rate / 10)) / before; // past the settling
+            if (biquad) new BiquadFilter(mode, cutoff, rate).Process(s);
+            else new OnePoleFilter(mode, cutoff, rate).Process(s);
+            return Rms(s.AsSpan(rate / 10)) / before; // past the settling
         }
         Assert.InRange(Ratio(kept), 0.9, 1.01);
         Assert.InRange(Ratio(cut), 0, leak);

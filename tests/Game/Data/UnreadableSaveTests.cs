@@ -47,7 +47,7 @@ public class UnreadableSaveTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_file_that_is_not_its_record_is_set_aside_and_no_good_file_changes(string file, string kind)
+    public async Task A_file_that_is_not_its_record_is_set_aside_and_no_good_file_changes(string file, string kind)
     {
         using var folder = new SaveFolder();
         folder.Host(new DateTime(2024, 4, 1, 9, 0, 0));
@@ -67,9 +67,8 @@ public class UnreadableSaveTests
         var others = good.Keys.Where(n => n != file).ToDictionary(n => n, n => Hash(folder.File(n)));
         DebugLog.StartCapture();
 
-        var created = Task.Run(() => new SceneObject("DataSaveManager").AddComponent<DataSaveManager>());
-        Assert.True(created.Wait(TimeSpan.FromSeconds(20)), "the manager's creation hangs");
-        var m = created.Result;
+        // A FIFO must not hang the start: a creation that never returns fails here instead of stalling the run.
+        var m = await Task.Run(() => new SceneObject("DataSaveManager").AddComponent<DataSaveManager>()).WaitAsync(TimeSpan.FromSeconds(20));
         m.SaveData();
         m.SaveBaseSetting();
         m.SaveItemSettingData();

@@ -115,7 +115,7 @@ public class SoundBankTests
         Assert.All(sources, s => Assert.NotNull(s!.Clip));
         Assert.Same(SoundBank.Boxing, sounds.fistSound!.Clip);
         Assert.All(landing.perfectStacked, c => Assert.NotNull(c));
-        Assert.Equal(SoundBank.IdolPerfect, landing.pelloPerfectSounds);
+        Assert.Equal<IReadOnlyList<AudioClip?>>(SoundBank.IdolPerfect, landing.pelloPerfectSounds);
 
         // The rhythm plays from the start; the upper layers wait, silent, for their floors.
         Assert.True(music.rhythmLayer!.IsPlaying && music.rhythmLayer.Loop);

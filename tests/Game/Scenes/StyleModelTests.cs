@@ -12,7 +12,7 @@ namespace Tolvern.Tests.Game.SceneContent;
 /// </summary>
 public class StyleModelTests
 {
-    const float Eps = 1e-4f;
+    const float eps = 1e-4f;
 
     static CharacterManager FilledStore(out HeadlessHost host)
     {
@@ -40,10 +40,10 @@ public class StyleModelTests
                 Assert.NotNull(template.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture);
                 Assert.Equal(new Vector3(2, 1, 2), template.GetComponent<BoxCollider>()!.Size);
                 var b = template.GetComponent<MeshFilter>()!.SharedMesh!.Bounds;
-                Assert.True(MathF.Abs(b.Min.X + 1f) < Eps && MathF.Abs(b.Max.X - 1f) < Eps, $"{what} spans x {b.Min.X}..{b.Max.X}, not -1..1");
-                Assert.True(MathF.Abs(b.Min.Y + 0.5f) < Eps, $"{what} starts at y {b.Min.Y}, not -0.5");
-                if (floor == "top") Assert.True(b.Max.Y <= 0.5f + Eps && b.Max.Y > 0.3f, $"{what} reaches y {b.Max.Y}");
-                else Assert.True(MathF.Abs(b.Max.Y - 0.5f) < Eps, $"{what} reaches y {b.Max.Y}, not 0.5");
+                Assert.True(MathF.Abs(b.Min.X + 1f) < eps && MathF.Abs(b.Max.X - 1f) < eps, $"{what} spans x {b.Min.X}..{b.Max.X}, not -1..1");
+                Assert.True(MathF.Abs(b.Min.Y + 0.5f) < eps, $"{what} starts at y {b.Min.Y}, not -0.5");
+                if (floor == "top") Assert.True(b.Max.Y <= 0.5f + eps && b.Max.Y > 0.3f, $"{what} reaches y {b.Max.Y}");
+                else Assert.True(MathF.Abs(b.Max.Y - 0.5f) < eps, $"{what} reaches y {b.Max.Y}, not 0.5");
             }
             Assert.NotSame(store.downCharacters[i]!.GetComponent<MeshFilter>()!.SharedMesh, store.characters[i]!.GetComponent<MeshFilter>()!.SharedMesh);
             Assert.NotSame(store.characters[i]!.GetComponent<MeshFilter>()!.SharedMesh, store.upCharacters[i]!.GetComponent<MeshFilter>()!.SharedMesh);
