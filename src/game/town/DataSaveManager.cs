@@ -288,13 +288,9 @@ public partial class DataSaveManager : Component
 
     static bool SetAside(string path, string file, string? error)
     {
-        var stamp = DeviceClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = path + ".corrupt-" + stamp;
-        for (int n = 1; Path.Exists(aside); n++) aside = path + ".corrupt-" + stamp + "-" + n;
         try
         {
-            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
+            var aside = UnreadableFile.MoveAside(path);
             DebugLog.Error($"DataSaveManager: {file.TrimStart('/')} could not be read ({error}); kept as {Path.GetFileName(aside)}, starting fresh");
             return true;
         }

@@ -193,19 +193,11 @@ public static class Preferences
         return true;
     }
 
-    static string AsidePath(string path)
-    {
-        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 1; Path.Exists(aside); n++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        return aside;
-    }
-
     static void CopyAside(string path)
     {
-        var aside = AsidePath(path);
         try
         {
-            File.Copy(path, aside, overwrite: false);
+            var aside = UnreadableFile.CopyAside(path);
             DebugLog.Error($"the preferences '{path}' held values that are not integers; the file as it was is kept as '{aside}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -217,11 +209,9 @@ public static class Preferences
     /// <summary>An unreadable store is kept beside the new one rather than overwritten, so nothing is lost for good.</summary>
     static void SetAside(string path, string reason)
     {
-        var aside = AsidePath(path);
         try
         {
-            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside, overwrite: false);
+            var aside = UnreadableFile.MoveAside(path);
             DebugLog.Error($"the preferences '{path}' could not be read ({reason}); kept as '{aside}', starting empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
