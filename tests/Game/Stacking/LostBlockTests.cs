@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using _Tolvern;
 using Tolvern.Platform;
 using Xunit;
@@ -55,5 +56,70 @@ public class LostBlockTests
         Assert.NotSame(missed, next);
         // The push is logged once a frame while it runs: a second's worth, not the rest of the game.
         Assert.InRange(Count("施放优化坠落"), 1, 150);
+    }
+
+    public enum Trap
+    {
+        /// <summary>A failed block pushed into a walled pit it cannot leave.</summary>
+        Pit,
+
+        /// <summary>The same pit with the rest rule switched off: only the time in play is left.</summary>
+        PitNoRest,
+
+        /// <summary>A block dropped beyond the edge of the ground: nothing ever touches it.</summary>
+        PastTheGround,
+    }
+
+    // Each way a block can keep the crane waiting ends in its removal, costs the life of a missed
+    // block, and brings the next block.
+    [Theory]
+    [InlineData(Trap.Pit, "a falling block came to rest", 0.4f, 1.5f)]
+    [InlineData(Trap.PitNoRest, "a falling block stayed in play too long", 4.9f, 5.6f)]
+    [InlineData(Trap.PastTheGround, "a released block was never judged", 4.9f, 5.6f)]
+    public void A_block_that_cannot_leave_play_by_itself_is_taken_away_and_the_next_block_comes(Trap trap, string why, float atLeast, float atMost)
+    {
+        using var f = PlayFixture.Start();
+        f.Found(0f);
+        const float dropX = 2.5f;
+        if (trap != Trap.PastTheGround) BuildPit(dropX);
+        var block = f.WaitForDroppableBlock();
+        if (trap == Trap.PitNoRest) block.restAfter = float.PositiveInfinity;
+        DebugLog.StartCapture();
+        f.DropAt(trap == Trap.PastTheGround ? 60f : dropX);
+        double since = Time.GameTime;
+        if (trap != Trap.PastTheGround)
+        {
+            Assert.True(f.Host.StepUntil(() => block.isfall, 120), "the block in the pit was not judged a failure");
+            since = Time.GameTime;
+        }
+
+        Assert.True(f.Host.StepUntil(() => block.IsDestroyed, 60 * 8), "the block was never taken away");
+        Assert.InRange(Time.GameTime - since, atLeast, atMost);
+        Assert.Equal(1, Count("CubeController: " + why + ", removing it"));
+        Assert.Equal(1, Count("删除cube！！！"));
+        Assert.Equal(2, GameManager.life);
+        Assert.True(f.Crane.destroyEnd);
+        Assert.Equal(1, f.Crane.towerCubeNumber);
+        Assert.NotSame(block, f.WaitForDroppableBlock());
+    }
+
+    // A pit on the ground beside the tower, its floor's centre more than half a floor to the right of
+    // the drop, so a block landing in it fails and is pushed left and forwards into the walls.
+    static void BuildPit(float x)
+    {
+        const float w = PlayFixture.BlockWidth, gap = 0.1f, wall = 0.5f;
+        Solid("PitFloor", new Vector3(x + 0.6f * w, 0.25f, 0), new Vector3(3 * w, 0.5f, 2 * w));
+        float inner = w / 2 + gap + wall / 2;
+        Solid("PitLeft", new Vector3(x - inner, 1.5f, 0), new Vector3(wall, 2f, 2 * w));
+        Solid("PitRight", new Vector3(x + inner, 1.5f, 0), new Vector3(wall, 2f, 2 * w));
+        Solid("PitFront", new Vector3(x, 1.5f, -inner), new Vector3(w + 2 * gap, 2f, wall));
+        Solid("PitBack", new Vector3(x, 1.5f, inner), new Vector3(w + 2 * gap, 2f, wall));
+    }
+
+    static void Solid(string name, Vector3 at, Vector3 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider>().Size = size;
     }
 }
