@@ -58,6 +58,31 @@ public class LostBlockTests
         Assert.InRange(Count("施放优化坠落"), 1, 150);
     }
 
+    // The floor that reaches the target asks for a block the crane cannot make (there is no floor
+    // past the top); the win one frame later ends the request. If the new top breaks off in that
+    // frame, the count falls back short of the target, the win does not come, and a top that breaks
+    // off asks for nothing when it goes: the crane must still be waiting to make the top again.
+    [Fact]
+    public void A_top_floor_that_breaks_off_as_it_is_fixed_is_made_again_rather_than_the_game_waiting_for_a_win()
+    {
+        using var f = PlayFixture.Start(taskFloors: 3);
+        f.Found(0f);
+        f.Land(0f);
+        f.Host.Step(30);
+        var top = f.Land(0f);
+        Assert.True(top.hasFix);
+        Assert.Equal(3, f.Crane.towerCubeNumber);
+        top.OnJointBreak(CubeController.JointBreakForce);
+        Assert.Equal(2, f.Crane.towerCubeNumber);
+
+        Assert.True(f.Host.StepUntil(() => top.IsDestroyed, 60 * 6), "the broken-off top stayed in play");
+        var next = f.WaitForDroppableBlock(60 * 3);
+        Assert.Equal(GameState.Playing, f.Game.GameState);
+        Assert.Equal("Cube-up", next.Owner.Name);
+        // Broken off a fixed place, the old top cost no life.
+        Assert.Equal(3, GameManager.life);
+    }
+
     public enum Trap
     {
         /// <summary>A failed block pushed into a walled pit it cannot leave.</summary>
