@@ -6,7 +6,10 @@
 //
 // It plays the real game headless (fixed 1/60 s frames) with the random autoplay driver, from the
 // play scene through win and loss boards, the town and the next tower, one child process per seed
-// so every run starts from a fresh process and a fresh data folder, as the executable does. The
+// so every run starts from a fresh process and a fresh data folder, as the executable does, and a
+// device clock that starts at the same moment and runs with the frames, so the game calendar does
+// not depend on when the soak runs. (The figures still differ a little from run to run: falling
+// blocks tumble a little differently each time.) The
 // frames are shared out evenly among the seeds (1,000,000 over eight seeds by default). Each save
 // starts with a purse of coins (--purse, 0 for the game's own fresh save), so the town's hand can
 // always pay the next build fee rather than wait hours of game time for rent; star coins come only
@@ -144,7 +147,10 @@ public static class StuckSoak
         DataPaths.SetDataFolder(options.DataDir);
         GameRandom.SetSeed(options.Seed);
         AutoplayHooks.Mode = options.Autoplay;
-        var host = new HeadlessHost(options.ToHostOptions());
+        var hostOptions = options.ToHostOptions();
+        // A device clock of the run's own, moved on with the frames: the calendar is the same on every run.
+        hostOptions.ClockStart = new DateTime(2025, 3, 1, 9, 0, 0);
+        var host = new HeadlessHost(hostOptions);
         if (GameLaunch.Prepare(options) is { } error) throw new InvalidOperationException(error);
         host.LoadScene(options.Scene);
         AutoplayHooks.StartIfAsked();
