@@ -5,15 +5,15 @@
 //       --purse 100000000 [--keep-logs]
 //
 // It plays the real game headless (fixed 1/60 s frames) with the random autoplay driver, from the
-// play scene through win and loss boards, the town and the next tower, one child process per seed
-// so every run starts from a fresh process and a fresh data folder, as the executable does, and a
-// device clock that starts at the same moment and runs with the frames, so the game calendar does
-// not depend on when the soak runs. (The figures still differ a little from run to run: falling
-// blocks tumble a little differently each time.) The
-// frames are shared out evenly among the seeds (1,000,000 over eight seeds by default). Each save
-// starts with a purse of coins (--purse, 0 for the game's own fresh save), so the town's hand can
-// always pay the next build fee rather than wait hours of game time for rent; star coins come only
-// from play, so the styles, and with them the towers' heights, are bought as a player would.
+// play scene through win and loss boards, the town and the next tower. Each seed runs in a child
+// process of its own, so it starts from a fresh process and a fresh data folder as the executable
+// does, with a device clock that starts at the same moment and runs with the frames, so the game
+// calendar does not depend on when the soak runs. (The figures still differ a little from run to
+// run: falling blocks tumble a little differently each time.) The frames are shared out evenly
+// among the seeds (1,000,000 over eight seeds by default). Each save starts with a purse of coins
+// (--purse, 0 for the game's own fresh save), so the town's hand can always pay the next build fee
+// rather than wait hours of game time for rent; star coins come only from play, so the styles, and
+// with them the towers' heights, are bought as a player would.
 //
 // A frame counts as stuck when the game is Playing and no new block has come to the hook for
 // --stuck-after seconds of game time (30 by default). A game that is over and waits for the
