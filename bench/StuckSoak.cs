@@ -1,19 +1,20 @@
-// Random-play soak: how long the game ever waits for a block that never comes.
+// Random-play soak: how long a game in play ever waits for a block that never comes.
 //
 //   dotnet run --project bench -c Release -- soak
 //   dotnet run --project bench -c Release -- soak --frames 1000000 --seeds 1,2,3,4,5,6,7,8 --stuck-after 30 \
-//       --purse 100000000 [--keep-logs]
+//       --purse 100000000 --autoplay random [--keep-logs]
 //
-// It plays the real game headless (fixed 1/60 s frames) with the random autoplay driver, from the
-// play scene through win and loss boards, the town and the next tower. Each seed runs in a child
-// process of its own, so it starts from a fresh process and a fresh data folder as the executable
-// does, with a device clock that starts at the same moment and runs with the frames, so the game
-// calendar does not depend on when the soak runs. (The figures still differ a little from run to
-// run: falling blocks tumble a little differently each time.) The frames are shared out evenly
-// among the seeds (1,000,000 over eight seeds by default). Each save starts with a purse of coins
-// (--purse, 0 for the game's own fresh save), so the town's hand can always pay the next build fee
-// rather than wait hours of game time for rent; star coins come only from play, so the styles, and
-// with them the towers' heights, are bought as a player would.
+// It plays the real game headless (fixed 1/60 s frames) with the random autoplay driver (or the
+// perfect or good one, with --autoplay), from the play scene through win and loss boards, the town
+// and the next tower. Each seed runs in a child process of its own, so it starts from a fresh
+// process and a fresh data folder as the executable does, with a device clock that starts at the
+// same moment and runs with the frames, so the game calendar does not depend on when the soak runs.
+// (The figures still differ a little from run to run: falling blocks tumble a little differently
+// each time.) The frames are shared out evenly among the seeds (1,000,000 over eight seeds by
+// default). Each save starts with a purse of coins (--purse, 0 for the game's own fresh save), so
+// the town's hand can always pay the next build fee rather than wait hours of game time for rent;
+// star coins come only from play, so the styles, and with them the towers' heights, are bought as
+// a player would.
 //
 // A frame counts as stuck when the game is Playing and no new block has come to the hook for
 // --stuck-after seconds of game time (30 by default). A game that is over and waits for the
@@ -52,6 +53,7 @@ public static class StuckSoak
         double stuckAfter = 30;
         bool keepLogs = false;
         int purse = 100_000_000;
+        string mode = "random";
         for (int i = 0; i < args.Length; i++)
         {
             string value = i + 1 < args.Length ? args[i + 1] : "";
@@ -62,15 +64,16 @@ public static class StuckSoak
                 case "--stuck-after": stuckAfter = double.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--keep-logs": keepLogs = true; break;
                 case "--purse": purse = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--autoplay": mode = value; i++; break;
                 default:
                     Console.Error.WriteLine("soak: unknown option " + args[i]);
                     return 2;
             }
         }
         long perSeed = Math.Max(1, frames / seeds.Count);
-        Console.WriteLine($"soak: {seeds.Count} seeds x {perSeed:N0} frames (1/60 s each), stuck after {stuckAfter} s without a new block");
+        Console.WriteLine($"soak: {mode} play, {seeds.Count} seeds x {perSeed:N0} frames (1/60 s each), stuck after {stuckAfter} s without a new block");
         var watch = Stopwatch.StartNew();
-        var runs = seeds.Select(seed => Task.Run(() => RunChild(seed, perSeed, stuckAfter, keepLogs, purse))).ToArray();
+        var runs = seeds.Select(seed => Task.Run(() => RunChild(seed, perSeed, stuckAfter, keepLogs, purse, mode))).ToArray();
         Task.WaitAll(runs);
         var results = runs.Select(r => r.Result).Where(r => r != null).Select(r => r!).OrderBy(r => r.Seed).ToList();
 
@@ -104,14 +107,14 @@ public static class StuckSoak
     }
 
     // A child process per seed: the game's statics and the engine start clean, as in the executable.
-    static SoakResult? RunChild(int seed, long frames, double stuckAfter, bool keepLogs, int purse)
+    static SoakResult? RunChild(int seed, long frames, double stuckAfter, bool keepLogs, int purse, string mode)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string self = Environment.ProcessPath!;
         start.FileName = self;
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(typeof(StuckSoak).Assembly.Location);
-        foreach (var a in new[] { "soak-seed", seed.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture), stuckAfter.ToString(CultureInfo.InvariantCulture), keepLogs ? "keep" : "tidy", purse.ToString(CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { "soak-seed", seed.ToString(CultureInfo.InvariantCulture), frames.ToString(CultureInfo.InvariantCulture), stuckAfter.ToString(CultureInfo.InvariantCulture), keepLogs ? "keep" : "tidy", purse.ToString(CultureInfo.InvariantCulture), mode })
             start.ArgumentList.Add(a);
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
@@ -137,7 +140,7 @@ public static class StuckSoak
         Directory.CreateDirectory(logDir);
         DebugLog.SetFolder(logDir);
 
-        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "2", "--autoplay", "random", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dataDir, "data") });
+        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "2", "--autoplay", args[5], "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dataDir, "data") });
         Directory.CreateDirectory(options.DataDir!);
         int purse = int.Parse(args[4], CultureInfo.InvariantCulture);
         // A broke town waits months of game time for rent before it can pay the next build fee: no
