@@ -3,9 +3,9 @@ using Tolvern.Platform;
 
 namespace _Tolvern;
 
-// The crane makes the next block only once every failing block is gone (destroyEnd) and the last
-// one has been judged, so a block that neither lands nor leaves would halt the game for good. A
-// falling block normally goes when it reaches the ground or leaves the screen; this watch takes it
+// The crane makes the next block only once the last one has been fixed or removed and no failing
+// block is left (destroyEnd), so a block that neither lands nor leaves would halt the game for good.
+// A falling block normally goes when it reaches the ground or leaves the screen; this watch takes it
 // away when it lies still on something instead, when it stays in play too long, and when a released
 // block is never judged at all (it fell past everything it could touch).
 public partial class CubeController

@@ -129,7 +129,7 @@ public class LostBlockTests
     }
 
     // A pit on the ground beside the tower, its floor's centre more than half a floor to the right of
-    // the drop, so a block landing in it fails and is pushed left and forwards into the walls.
+    // the drop, so a block landing in it fails and is pushed left and towards the camera, into the walls.
     static void BuildPit(float x)
     {
         const float w = PlayFixture.BlockWidth, gap = 0.1f, wall = 0.5f;
