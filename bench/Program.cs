@@ -2,8 +2,18 @@ using BenchmarkDotNet.Running;
 
 namespace Tolvern.Bench;
 
-/// <summary>Runs the benchmarks picked on the command line (for example <c>--filter *Frame* --job short</c>).</summary>
+/// <summary>
+/// Runs the benchmarks picked on the command line (for example <c>--filter *Frame* --job short</c>),
+/// or the random-play soak with <c>soak</c> (see <see cref="StuckSoak"/>).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "soak") return StuckSoak.Run(args[1..]);
+        // The soak's own child process for one seed.
+        if (args.Length > 0 && args[0] == "soak-seed") return StuckSoak.RunSeed(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

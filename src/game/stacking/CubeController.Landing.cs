@@ -251,6 +251,10 @@ public partial class CubeController
         DebugLog.Info("碰撞不合格 destroynumber+1");
         DebugLog.Info("fail fall");
         if (tag == "Player") DebugLog.Info("识别到撞到了player标签的物体");
+        // A failed block overhangs by half a floor or more and must go off on that side. The
+        // direction was only ever worked out for blocks that landed; with none, the push pressed the
+        // block straight down onto whatever stood below it, and it stayed there for good.
+        PrepareFallDirection();
         DebugLog.Info("计算推力前使用的distance是" + LogFormat.F(Distance));
         DebugLog.Info("失败推力：" + LogFormat.F(failForceX));
         Live.Of(SoundManager.instance)?.PlayNormalSound();

@@ -243,6 +243,7 @@ public partial class CubeController
 
     public IEnumerator _DeleteCube()
     {
+        removing = true;
         var from = GameManager.Instance.Exists() ? GameManager.Instance.oriCubeScale : Vector3.One;
         var target = new Vector3(0.1f);
         double start = Time.GameTime;

@@ -45,6 +45,25 @@ public partial class CubeController : Component
     public bool isVisable = true;
     bool isPello;
 
+    /// <summary>
+    /// Seconds a released block may go without being judged, and a falling block may stay in play,
+    /// before it is taken away as lost; the crane waits for both, so neither may linger.
+    /// </summary>
+    public float lostAfter = 5f;
+
+    /// <summary>A falling block that moves less than <see cref="restSpeed"/> over this many seconds has come to rest and is taken away.</summary>
+    public float restAfter = 0.5f;
+
+    /// <summary>Units per second below which a falling block counts as lying still.</summary>
+    public float restSpeed = 1f;
+
+    // The watch over a block that has left the hook (CubeController.Lost.cs).
+    double releasedAt = -1;
+    double fallSeenAt = -1;
+    double stillSince;
+    Vector3 stillFrom;
+    bool removing;
+
     public CubeController()
     {
         targetCollidedRot = Quaternion.Identity;
@@ -96,6 +115,8 @@ public partial class CubeController : Component
     {
         if (isHanging && _hookTrans.Exists())
             Transform.Position = _hookTrans!.Position;
+        // Before the interface check: a pointer resting on the HUD must not keep a lost block in play.
+        if (!isHanging && (isfall || !hasFix)) WatchLostBlock();
         // Only a hanging block on a tap, or a falling one, has anything to do; a tower of resting
         // blocks asks nothing of the interface each frame.
         bool mayRelease = isHanging && canDrop && Input.PointerPressed;
@@ -115,6 +136,7 @@ public partial class CubeController : Component
         DebugLog.Info("解绑cube旋转委托");
         Player?.Clinch?.SetActive(false);
         isHanging = false;
+        releasedAt = Time.GameTime;
         if (cubeRigid != null)
         {
             cubeRigid.UseGravity = true;

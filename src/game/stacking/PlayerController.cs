@@ -105,13 +105,20 @@ public partial class PlayerController : Component
     {
         if (GameManager.Instance.Exists() && GameManager.Instance.GameState == GameState.Playing)
             SwingCrane();
-        if (isCreate && destroyEnd)
+        if (isCreate && destroyEnd && !AtTargetInPlay())
         {
             isfirstCube = false;
             CreateNewCube();
         }
         SwayTower();
     }
+
+    // The floor that reaches the target asks for a block there is none of; the win a frame later
+    // clears the request. Until then the request waits rather than being spent on nothing: if the new
+    // top breaks off first, the count falls back, no win comes, and nothing else would ask again.
+    bool AtTargetInPlay() =>
+        towerCubeNumber >= GameManager.taskCubeNumber && GameManager.Instance.Exists() &&
+        GameManager.Instance.GameState == GameState.Playing;
 
     void SwingCrane()
     {
