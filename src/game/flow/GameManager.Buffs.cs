@@ -11,7 +11,7 @@ public partial class GameManager
     public void CheckResidentNumber()
     {
         var sites = DataSaveManager.Instance.list.siteList;
-        for (int i = 0; i < 18 && i < sites.Count; i++)
+        for (int i = 0; i < GameCounts.Sites && i < sites.Count; i++)
         {
             var s = sites[i];
             farmer = SafeMath.Add(farmer, s.farmer);
@@ -115,7 +115,7 @@ public partial class GameManager
             a.accumulateCoin > 1000000,
         };
         for (int i = 0; i < earned.Length; i++)
-            if (earned[i]) Flags.Set(ref unlock.unlockAchieveGroup, i, UnlockList.AchieveCount);
+            if (earned[i]) Flags.Set(ref unlock.unlockAchieveGroup, i, GameCounts.Achievements);
         if (File.Exists(DataPaths.DataFolder + DataSaveManager.UnlockListFile)) data.SaveUnlockListData();
     }
 
@@ -124,7 +124,7 @@ public partial class GameManager
         var data = DataSaveManager.Instance;
         var unlock = data.unlockList;
         var ui = Live.Of(UISetting.instance);
-        if (awardIndex < 0 || awardIndex >= UnlockList.AchieveCount)
+        if (awardIndex < 0 || awardIndex >= GameCounts.Achievements)
         {
             DebugLog.Error("GetAward: no achievement " + awardIndex);
             return;
@@ -147,7 +147,7 @@ public partial class GameManager
             data.itemSetting.townStarCoin = SafeMath.Add(data.itemSetting.townStarCoin, award);
             DebugLog.Info("已获得星币" + award);
         }
-        Flags.Set(ref unlock.hasGetAchieveGroup, awardIndex, UnlockList.AchieveCount);
+        Flags.Set(ref unlock.hasGetAchieveGroup, awardIndex, GameCounts.Achievements);
         DebugLog.Info("得到奖励: award " + awardIndex);
         MarkClaimed(awardIndex);
         if (ui?.townStarCoin != null) ui.townStarCoin.Content = data.itemSetting.townStarCoin.ToString();

@@ -53,7 +53,7 @@ public partial class GameManager
     void EndPerfectTimeDrain()
     {
         Live.Of(UISetting.instance)?.perfectTime?.Owner.SetActive(false);
-        if (currentSiteIndex != 17 || hasSettlement) return;
+        if (currentSiteIndex != GameCounts.EndlessSite || hasSettlement) return;
         GameWin();
         int floors = playerController.Exists() ? playerController!.towerCubeNumber : 0;
         Preferences.SetInt(PreferenceKeys.HistoryNumber, floors);

@@ -25,8 +25,8 @@ public partial class GameManager : Component
     public DateTime townLastTrueTimer = DateTime.MinValue;
     public DateTime townOpenGameTimer = DateTime.MinValue;
     public DateTime townLastGameTimer = DateTime.MinValue;
-    public int[] rentTimesGroup = new int[18];
-    public bool[] buildShow = Enumerable.Repeat(true, 18).ToArray();
+    public int[] rentTimesGroup = new int[GameCounts.Sites];
+    public bool[] buildShow = Enumerable.Repeat(true, GameCounts.Sites).ToArray();
     public bool[] buffGroup = new bool[8];
     public static int profitMultiplier = 1;
     public int maxGetRentTimes = 2;
@@ -55,8 +55,8 @@ public partial class GameManager : Component
     public bool siteA, siteB, siteC, siteD, siteE, siteF, siteG, siteH, siteI;
     public bool siteJ, siteK, siteL, siteM, siteN, siteO, siteP, siteQ, siteR;
     public List<bool> siteUnlockList = new();
-    public Button?[] setSiteButtons = new Button?[18];
-    public Button?[] purchaseSiteButton = new Button?[18];
+    public Button?[] setSiteButtons = new Button?[GameCounts.Sites];
+    public Button?[] purchaseSiteButton = new Button?[GameCounts.Sites];
     public int[] SitePrice =
     {
         0, 150, 250, 350, 500, 700, 1300, 2500, 5000, 10000, 15000, 23000, 46000, 116000, 230000, 460000, 930000, 2780000,
@@ -70,7 +70,7 @@ public partial class GameManager : Component
     public float perfectTime = 0f;
     public float perfectTimeLenght = 5f;
     public int townGiftRandomRange = 0;
-    public int[] ActiveTownUI = new int[18];
+    public int[] ActiveTownUI = new int[GameCounts.Sites];
     private bool isDetectedDay = false;
     private bool hasSettlement = false;
     public Image? transitionImage;

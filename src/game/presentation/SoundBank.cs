@@ -9,9 +9,6 @@ namespace _Tolvern;
 /// </summary>
 public static partial class SoundBank
 {
-    /// <summary>Building styles with their own landing sounds.</summary>
-    public const int StyleCount = 21;
-
     /// <summary>The idol style's perfect sounds, one per combo step.</summary>
     public const int IdolPerfectCount = 8;
 
@@ -133,7 +130,7 @@ public static partial class SoundBank
 
     static AudioClip[] PerStyle(Func<int, AudioClip> make)
     {
-        var clips = new AudioClip[StyleCount];
+        var clips = new AudioClip[GameCounts.Styles];
         for (int i = 0; i < clips.Length; i++) clips[i] = make(i);
         return clips;
     }

@@ -16,7 +16,7 @@ public partial class UISetting
     partial void FillSiteLabels()
     {
         var sites = DataSaveManager.Instance.list.siteList;
-        for (int s = 0; s < 18 && s < sites.Count; s++)
+        for (int s = 0; s < GameCounts.Sites && s < sites.Count; s++)
         {
             var record = sites[s];
             int weighted = SiteCareers.WeightedCount(record, s);
@@ -42,7 +42,7 @@ public partial class UISetting
     void RefreshAchieveButtons()
     {
         var unlock = DataSaveManager.Instance.unlockList;
-        for (int i = 0; i < UnlockList.AchieveCount; i++)
+        for (int i = 0; i < GameCounts.Achievements; i++)
         {
             var button = SceneObject.Find("A" + (i + 1))?.GetComponentInChildren<Button>(true);
             var label = button?.Owner.GetComponentInChildren<Text>(true);

@@ -88,8 +88,8 @@ public partial class UISetting : Component
     public Text?[] sliderRate = new Text?[8];
     public Slider? CubeNumberSlider;
     public int[] cubePrice = BuildingStyles.StarCoinPrices();
-    public int[] sitePrice = new int[18];
-    public SceneObject?[] perSiteResidents = new SceneObject?[18];
+    public int[] sitePrice = new int[GameCounts.Sites];
+    public SceneObject?[] perSiteResidents = new SceneObject?[GameCounts.Sites];
     public SceneObject? gameOverPanel;
     public SceneObject? coinTip;
     public Text? luckyNum;

@@ -36,7 +36,7 @@ public class durationUI : Component
     {
         DebugLog.Info("展示可入住居民");
         int site = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
-        if (durationPanel.Exists() && site >= 0 && site <= 17)
+        if (durationPanel.Exists() && site >= 0 && site < GameCounts.Sites)
         {
             int shown = CareersOnSite(site);
             var t = durationPanel!.Transform;

@@ -23,8 +23,8 @@ public static class LaunchChoices
     /// <summary>Stores the choices; null leaves the stored one. Returns an error message for a value out of range, else null.</summary>
     public static string? Store(int? site, int? style)
     {
-        if (site is < 0 or > 17) return $"--site takes 0..17 (A..R), not {site}";
-        if (style is < 0 or >= StyleModels.Count) return $"--style takes 0..{StyleModels.Count - 1}, not {style}";
+        if (site is < 0 or >= GameCounts.Sites) return $"--site takes 0..17 (A..R), not {site}";
+        if (style is < 0 or >= GameCounts.Styles) return $"--style takes 0..{GameCounts.Styles - 1}, not {style}";
         if (site is { } s)
         {
             Preferences.SetInt(PreferenceKeys.currentSiteIndex, s);
@@ -55,7 +55,7 @@ public static class LaunchChoices
         var unlocks = data.unlockList;
         if (PendingSite >= 0)
         {
-            Flags.Set(ref unlocks.unlockSiteGroup, PendingSite, UnlockList.SiteCount);
+            Flags.Set(ref unlocks.unlockSiteGroup, PendingSite, GameCounts.Sites);
             if (PendingSite < data.list.siteList.Count) data.currentSite = data.list.siteList[PendingSite];
         }
         if (PendingStyle >= 0) Flags.Set(ref unlocks.unlockCubeGroup, PendingStyle, UnlockList.CubeCount);

@@ -9,10 +9,10 @@ namespace _Tolvern;
 public class CharacterManager : Component
 {
     public static CharacterManager? Instance;
-    public SceneObject?[] characters = new SceneObject?[21];
-    public SceneObject?[] downCharacters = new SceneObject?[21];
-    public SceneObject?[] upCharacters = new SceneObject?[21];
-    public SceneObject?[] entireCharactersObj = new SceneObject?[21];
+    public SceneObject?[] characters = new SceneObject?[GameCounts.Styles];
+    public SceneObject?[] downCharacters = new SceneObject?[GameCounts.Styles];
+    public SceneObject?[] upCharacters = new SceneObject?[GameCounts.Styles];
+    public SceneObject?[] entireCharactersObj = new SceneObject?[GameCounts.Styles];
     public SceneObject? buildObj;
     public static string currentCharacterKey = "currentCharacter";
 

@@ -7,8 +7,8 @@ namespace _Tolvern;
 public class EffectManager : Component
 {
     public static EffectManager? instance { get; private set; }
-    public SceneObject?[] scoreEffect = new SceneObject?[21];
-    public SceneObject?[] perfectEffect = new SceneObject?[21];
+    public SceneObject?[] scoreEffect = new SceneObject?[GameCounts.Styles];
+    public SceneObject?[] perfectEffect = new SceneObject?[GameCounts.Styles];
     public SceneObject? coinEffect;
     public Queue<SceneObject> scorePool = new();
     public Queue<SceneObject> perfectPool = new();

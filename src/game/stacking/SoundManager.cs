@@ -7,9 +7,9 @@ public class SoundManager : Component
 {
     public static SoundManager? instance;
     public AudioSource? soundEffects;
-    public AudioClip?[] normalStacked = new AudioClip?[21];
-    public AudioClip?[] perfectStacked = new AudioClip?[21];
-    public AudioClip?[] errorStacked = new AudioClip?[21];
+    public AudioClip?[] normalStacked = new AudioClip?[GameCounts.Styles];
+    public AudioClip?[] perfectStacked = new AudioClip?[GameCounts.Styles];
+    public AudioClip?[] errorStacked = new AudioClip?[GameCounts.Styles];
     public AudioClip?[] pelloPerfectSounds = new AudioClip?[8];
     int effectIndex;
 

@@ -3,8 +3,6 @@ namespace _Tolvern;
 /// <summary>The 21 building styles, indexed 0..20, and the build fee per floor.</summary>
 public static class BuildingStyles
 {
-    public const int Count = 21;
-
     public static readonly IReadOnlyList<BuildingStyle> All = new BuildingStyle[]
     {
         new(0, "选择了砖块楼", 10, 20, 5, "农民", 0, StyleStore.Style),

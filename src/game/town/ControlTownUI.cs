@@ -36,7 +36,7 @@ public class ControlTownUI : Component
             else GameManager.ShowButton(game.purchaseSiteButton, site, true);
             return;
         }
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < GameCounts.Sites; i++)
         {
             GameManager.ShowButton(game.purchaseSiteButton, i, false);
             GameManager.ShowButton(game.setSiteButtons, i, false);

@@ -16,8 +16,6 @@ public partial class DataSaveManager : Component
     public const string UnlockListFile = "/UnlockList.json";
     public const string AchieveSettingFile = "/AchieveSetting.json";
 
-    const string SiteLetters = "ABCDEFGHIJKLMNOPQR";
-
     public static DataSaveManager Instance = null!;
 
     public List<string> rentDayList = new();
@@ -89,25 +87,25 @@ public partial class DataSaveManager : Component
     {
         list.siteList ??= new List<Site>();
         int held = list.siteList.Count;
-        for (int i = 0; i < list.siteList.Count && i < 18; i++)
+        for (int i = 0; i < list.siteList.Count && i < GameCounts.Sites; i++)
         {
             var site = list.siteList[i];
             if (site == null)
             {
                 list.siteList[i] = FreshSite(i);
-                DebugLog.Error($"DataSaveManager: site record {SiteLetters[i]} was empty; it starts fresh");
+                DebugLog.Error($"DataSaveManager: site record {GameCounts.SiteLetters[i]} was empty; it starts fresh");
                 continue;
             }
             // The rent scan and the town labels read these strings; a null written by hand must not reach them.
             site.rentDay ??= SaveDates.FreshRentDay;
-            site.name ??= SiteLetters[i].ToString();
+            site.name ??= GameCounts.SiteLetters[i].ToString();
         }
-        if (held >= 18) return;
-        for (int i = held; i < 18; i++) list.siteList.Add(FreshSite(i));
-        DebugLog.Error($"DataSaveManager: the site list held {held} records; sites {SiteLetters[held]}..R start fresh");
+        if (held >= GameCounts.Sites) return;
+        for (int i = held; i < GameCounts.Sites; i++) list.siteList.Add(FreshSite(i));
+        DebugLog.Error($"DataSaveManager: the site list held {held} records; sites {GameCounts.SiteLetters[held]}..R start fresh");
     }
 
-    static Site FreshSite(int index) => new() { rentDay = SaveDates.FreshRentDay, name = SiteLetters[index].ToString() };
+    static Site FreshSite(int index) => new() { rentDay = SaveDates.FreshRentDay, name = GameCounts.SiteLetters[index].ToString() };
 
     void BindSites()
     {
@@ -134,7 +132,7 @@ public partial class DataSaveManager : Component
             s.allCube = s.perfectCube = s.coin = s.characterIndex = 0;
             s.worker = s.farmer = s.scientist = s.police = s.businessmen = s.artist = s.engineer = s.idol = 0;
             s.rentDay = SaveDates.FreshRentDay;
-            s.name = SiteLetters[i].ToString();
+            s.name = GameCounts.SiteLetters[i].ToString();
         }
         list.siteList.AddRange(sites);
         DebugLog.Info("site初始化完毕");
@@ -228,7 +226,7 @@ public partial class DataSaveManager : Component
     public void ReadRentDayList()
     {
         var sites = list.siteList;
-        for (int i = 0; i < 18 && i < sites.Count; i++)
+        for (int i = 0; i < GameCounts.Sites && i < sites.Count; i++)
         {
             rentDayList.Add(sites[i].rentDay);
             DebugLog.Info("读取到了本地数据中的" + i + "楼的收租日期：" + sites[i].rentDay);

@@ -11,7 +11,7 @@ public partial class GameManager
         DebugLog.Info("开始检测siteUI");
         var data = DataSaveManager.Instance;
         var badges = Live.Of(UISetting.instance)?.perSiteResidents;
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < GameCounts.Sites; i++)
         {
             if (Flags.Get(data.unlockList.unlockSiteGroup, i))
             {
@@ -56,7 +56,7 @@ public partial class GameManager
     /// <summary>Buys a site with coins; the price must be below the coins held.</summary>
     public void PurchaseSite(int siteIndex)
     {
-        if (siteIndex < 0 || siteIndex >= 18 || siteIndex >= SitePrice.Length)
+        if (siteIndex < 0 || siteIndex >= GameCounts.Sites || siteIndex >= SitePrice.Length)
         {
             DebugLog.Error("PurchaseSite: no site " + siteIndex);
             return;
@@ -68,7 +68,7 @@ public partial class GameManager
         if (price < items.townIncome)
         {
             items.townIncome = SafeMath.Subtract(items.townIncome, price);
-            Flags.Set(ref data.unlockList.unlockSiteGroup, siteIndex, UnlockList.SiteCount);
+            Flags.Set(ref data.unlockList.unlockSiteGroup, siteIndex, GameCounts.Sites);
             ShowButton(purchaseSiteButton, siteIndex, false);
             ShowButton(setSiteButtons, siteIndex, true);
             ForPayCubeOrSiteDataSave();
@@ -97,13 +97,13 @@ public partial class GameManager
     public void CheckSiteUnlock()
     {
         var data = DataSaveManager.Instance;
-        if (farmer > 5) Flags.Set(ref data.unlockList.unlockSiteGroup, 1, UnlockList.SiteCount);
+        if (farmer > 5) Flags.Set(ref data.unlockList.unlockSiteGroup, 1, GameCounts.Sites);
         // C, F, H, J, L, N, P and R ask for more than 10 workers, the others for more than 5; in site order, up to the first refusal.
-        for (int i = 2; i < 18; i++)
+        for (int i = 2; i < GameCounts.Sites; i++)
         {
             bool needsTen = i is 2 or 5 or 7 or 9 or 11 or 13 or 15 or 17;
             if (worker <= (needsTen ? 10 : 5)) break;
-            Flags.Set(ref data.unlockList.unlockSiteGroup, i, UnlockList.SiteCount);
+            Flags.Set(ref data.unlockList.unlockSiteGroup, i, GameCounts.Sites);
         }
         if (File.Exists(DataPaths.DataFolder + DataSaveManager.UnlockListFile)) data.SaveUnlockListData();
     }

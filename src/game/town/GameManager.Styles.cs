@@ -113,7 +113,7 @@ public partial class GameManager
     {
         DebugLog.Info("刚打开游戏时、进入town或prepare时设置了tasknumber数量");
         int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
-        if (p < 0 || p >= BuildingStyles.Count) return;
+        if (p < 0 || p >= GameCounts.Styles) return;
         taskCubeNumber = BuildingStyles.All[p].Floors;
     }
 
@@ -121,7 +121,7 @@ public partial class GameManager
     public void AutoChoiceLastCube()
     {
         int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
-        if (p < 0 || p >= BuildingStyles.Count) return;
+        if (p < 0 || p >= GameCounts.Styles) return;
         if (!Flags.Get(DataSaveManager.Instance.unlockList.unlockCubeGroup, p))
         {
             // Buying belongs to the town's stores; a style that is not owned is never paid for from here.
@@ -137,7 +137,7 @@ public partial class GameManager
     public void AutoChoiceInfinite()
     {
         var ui = Live.Of(UISetting.instance);
-        if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == 17)
+        if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == GameCounts.EndlessSite)
         {
             taskCubeNumber = 99999;
             if (ui?.TowerNumber != null) ui.TowerNumber.Content = "无限";
@@ -160,7 +160,7 @@ public partial class GameManager
         var ui = Live.Of(UISetting.instance);
         bool inPlayScene = Scenes.ActiveBuildIndex == 2;
         int fee;
-        if (s == 17)
+        if (s == GameCounts.EndlessSite)
         {
             DebugLog.Info("进入无限模式");
             fee = SafeMath.Multiply(2, Preferences.GetInt(PreferenceKeys.HistoryNumber, 0));

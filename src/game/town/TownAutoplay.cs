@@ -152,7 +152,7 @@ public sealed class TownAutoplay
 
     static int BuildFee()
     {
-        if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == 17)
+        if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == GameCounts.EndlessSite)
             return 2 * Preferences.GetInt(PreferenceKeys.HistoryNumber, 0);
         int floors = GameManager.taskCubeNumber;
         return BuildingStyles.FeePerFloor(floors) * floors;
@@ -163,7 +163,7 @@ public sealed class TownAutoplay
     {
         var owned = DataSaveManager.Instance.unlockList.unlockSiteGroup;
         int coins = Items().townIncome;
-        for (int i = 1; i < 17; i++)
+        for (int i = 1; i < GameCounts.EndlessSite; i++)
         {
             if (Flags.Get(owned, i)) continue;
             return game.SitePrice[i] < coins - BuildFee() - 20 ? i : -1;
@@ -175,7 +175,7 @@ public sealed class TownAutoplay
     static int StyleToBuy(UISetting ui)
     {
         var owned = DataSaveManager.Instance.unlockList.unlockCubeGroup;
-        int last = ui.townStoreButton ? BuildingStyles.Count - 1 : 9;
+        int last = ui.townStoreButton ? GameCounts.Styles - 1 : 9;
         for (int i = 1; i <= last && i < ui.cubePrice.Length; i++)
         {
             if (Flags.Get(owned, i)) continue;
@@ -193,7 +193,7 @@ public sealed class TownAutoplay
         var owned = DataSaveManager.Instance.unlockList.unlockSiteGroup;
         var sites = DataSaveManager.Instance.list.siteList;
         int best = 0;
-        for (int i = 0; i < 17 && i < sites.Count; i++)
+        for (int i = 0; i < GameCounts.EndlessSite && i < sites.Count; i++)
         {
             if (i > 0 && !Flags.Get(owned, i)) continue;
             if (sites[i].allCube < sites[best].allCube || (sites[i].allCube == sites[best].allCube && i > best)) best = i;

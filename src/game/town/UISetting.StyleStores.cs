@@ -27,7 +27,7 @@ public partial class UISetting
         if (storePanel.Exists()) storePanel!.SetActive(false);
         int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
         if (specialStorePanel.Exists()) specialStorePanel!.SetActive(true);
-        FillStyleStore(10, BuildingStyles.Count - 1, p);
+        FillStyleStore(10, GameCounts.Styles - 1, p);
     }
 
     public void CloseStorePanel()

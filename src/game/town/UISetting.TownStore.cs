@@ -57,7 +57,7 @@ public partial class UISetting
         var items = data.itemSetting;
         if (price >= items.townIncome) return;
         items.townIncome = SafeMath.Subtract(items.townIncome, price);
-        Flags.Set(ref data.unlockList.unlockTown, i, UnlockList.TownCount);
+        Flags.Set(ref data.unlockList.unlockTown, i, GameCounts.TownLooks);
         var game = GameManager.Instance;
         if (game.Exists()) game.ForPayCubeOrSiteDataSave();
         DebugLog.Info(townPurchaseLogs[i]);
@@ -73,7 +73,7 @@ public partial class UISetting
     public void defaultCloseTownUI()
     {
         var game = GameManager.Instance;
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < GameCounts.Sites; i++)
         {
             if (game.Exists())
             {

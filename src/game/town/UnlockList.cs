@@ -8,13 +8,10 @@ namespace _Tolvern;
 public class UnlockList
 {
     public const int CubeCount = 72;
-    public const int SiteCount = 18;
-    public const int AchieveCount = 14;
-    public const int TownCount = 4;
 
     [JsonRequired] public bool[] unlockCubeGroup = new bool[CubeCount];
-    [JsonRequired] public bool[] unlockSiteGroup = new bool[SiteCount];
-    public bool[] unlockAchieveGroup = new bool[AchieveCount];
-    public bool[] hasGetAchieveGroup = new bool[AchieveCount];
-    public bool[] unlockTown = new bool[TownCount];
+    [JsonRequired] public bool[] unlockSiteGroup = new bool[GameCounts.Sites];
+    public bool[] unlockAchieveGroup = new bool[GameCounts.Achievements];
+    public bool[] hasGetAchieveGroup = new bool[GameCounts.Achievements];
+    public bool[] unlockTown = new bool[GameCounts.TownLooks];
 }

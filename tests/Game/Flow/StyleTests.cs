@@ -11,7 +11,7 @@ public class StyleTests
     {
         var f = FlowFixture.Start(0, before);
         f.Ui.cubePrice = BuildingStyles.StarCoinPrices();
-        for (int i = 0; i < BuildingStyles.Count; i++)
+        for (int i = 0; i < GameCounts.Styles; i++)
             f.Ui.cubeTextGroup[i] = new SceneObject("c" + i).AddComponent<Text>();
         return f;
     }

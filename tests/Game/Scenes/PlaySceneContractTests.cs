@@ -117,7 +117,7 @@ public class PlaySceneContractTests
         Assert.Same(SceneObject.Find("TransitionCanvas"), GameManager.Instance.animator);
 
         var effects = EffectManager.instance!;
-        for (int i = 0; i < StyleModels.Count; i++)
+        for (int i = 0; i < GameCounts.Styles; i++)
         {
             Assert.NotNull(effects.scoreEffect[i]!.GetComponent<EffectIsStopped>());
             Assert.NotNull(effects.perfectEffect[i]!.GetComponent<PerfectEffectIsStopped>());

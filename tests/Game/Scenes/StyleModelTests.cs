@@ -26,8 +26,8 @@ public class StyleModelTests
     public void EveryStyleHasAGroundMiddleAndTopBlockOfTheBlocksShape()
     {
         var store = FilledStore(out _);
-        Assert.Equal(StyleModels.Count, store.characters.Length);
-        for (int i = 0; i < StyleModels.Count; i++)
+        Assert.Equal(GameCounts.Styles, store.characters.Length);
+        for (int i = 0; i < GameCounts.Styles; i++)
         {
             var family = new[] { ("ground", store.downCharacters[i]), ("middle", store.characters[i]), ("top", store.upCharacters[i]) };
             foreach (var (floor, template) in family)
@@ -54,10 +54,10 @@ public class StyleModelTests
     public void EveryStyleLooksItsOwn()
     {
         // Two styles sharing a facade or a crown would be one style twice (house styles may share the plain floor's shape).
-        var atlases = Enumerable.Range(0, StyleModels.Count).Select(i => StyleModels.Get(i).Atlas.Pixels).ToList();
-        var tops = Enumerable.Range(0, StyleModels.Count).Select(i => StyleModels.Get(i).Top).ToList();
-        for (int i = 0; i < StyleModels.Count; i++)
-            for (int j = i + 1; j < StyleModels.Count; j++)
+        var atlases = Enumerable.Range(0, GameCounts.Styles).Select(i => StyleModels.Get(i).Atlas.Pixels).ToList();
+        var tops = Enumerable.Range(0, GameCounts.Styles).Select(i => StyleModels.Get(i).Top).ToList();
+        for (int i = 0; i < GameCounts.Styles; i++)
+            for (int j = i + 1; j < GameCounts.Styles; j++)
             {
                 Assert.False(atlases[i].AsSpan().SequenceEqual(atlases[j]), $"styles {i} and {j} paint the same facade");
                 Assert.False(tops[i].Vertices.AsSpan().SequenceEqual(tops[j].Vertices), $"styles {i} and {j} share a top floor");
@@ -69,7 +69,7 @@ public class StyleModelTests
     {
         var store = FilledStore(out _);
         // A building's pivot is put 4 half-heights above its plot: the mesh must hang from -4h to -2h.
-        for (int i = 0; i < StyleModels.Count; i++)
+        for (int i = 0; i < GameCounts.Styles; i++)
         {
             var model = store.entireCharactersObj[i]!;
             var b = model.GetComponent<MeshFilter>()!.SharedMesh!.Bounds;

@@ -16,11 +16,11 @@ public static class BlockTemplates
     /// <summary>Fills the style store's three block lists, its town models and its construction placeholder.</summary>
     public static void Fill(CharacterManager store)
     {
-        store.downCharacters = new SceneObject?[StyleModels.Count];
-        store.characters = new SceneObject?[StyleModels.Count];
-        store.upCharacters = new SceneObject?[StyleModels.Count];
-        store.entireCharactersObj = new SceneObject?[StyleModels.Count];
-        for (int i = 0; i < StyleModels.Count; i++)
+        store.downCharacters = new SceneObject?[GameCounts.Styles];
+        store.characters = new SceneObject?[GameCounts.Styles];
+        store.upCharacters = new SceneObject?[GameCounts.Styles];
+        store.entireCharactersObj = new SceneObject?[GameCounts.Styles];
+        for (int i = 0; i < GameCounts.Styles; i++)
         {
             var set = StyleModels.Get(i);
             string name = StyleModels.Design(i).Name;

@@ -10,8 +10,6 @@ namespace _Tolvern;
 /// </summary>
 public static class StyleModels
 {
-    public const int Count = 21;
-
     /// <summary>Floors of the whole-tower town model: the ground floor, three middle floors and the top.</summary>
     public const int TowerFloors = 5;
 
@@ -24,7 +22,7 @@ public static class StyleModels
         new IceStyle(),
     };
 
-    static readonly StyleModelSet?[] sets = new StyleModelSet?[Count];
+    static readonly StyleModelSet?[] sets = new StyleModelSet?[GameCounts.Styles];
 
     /// <summary>The look of style <paramref name="style"/> (0..20).</summary>
     public static StyleDesign Design(int style) => designs[Check(style)];
@@ -37,7 +35,7 @@ public static class StyleModels
     }
 
     static int Check(int style) =>
-        (uint)style < Count ? style : throw new ArgumentOutOfRangeException(nameof(style), style, "building styles run 0..20");
+        (uint)style < GameCounts.Styles ? style : throw new ArgumentOutOfRangeException(nameof(style), style, "building styles run 0..20");
 
     static StyleModelSet Make(StyleDesign design)
     {

@@ -15,7 +15,7 @@ public static class LandingEffects
 
     public static void Fill(EffectManager effects, Transform camera)
     {
-        for (int i = 0; i < StyleModels.Count; i++)
+        for (int i = 0; i < GameCounts.Styles; i++)
         {
             var key = StyleModels.Design(i).KeyColor;
             effects.scoreEffect[i] = ScoreBurst(i, key);

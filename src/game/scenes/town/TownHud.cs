@@ -37,8 +37,8 @@ public static class TownHud
     {
         var layer = TownUi.Element(root, "SiteLayer");
         layer.StretchToParent();
-        var labels = new Text?[TownLayout.SiteCount];
-        for (int i = 0; i < TownLayout.SiteCount; i++)
+        var labels = new Text?[GameCounts.Sites];
+        for (int i = 0; i < GameCounts.Sites; i++)
         {
             var site = TownLayout.SitePosition(i);
             string letter = siteLetters[i];

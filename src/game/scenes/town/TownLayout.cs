@@ -9,8 +9,6 @@ namespace _Tolvern;
 /// </summary>
 public static class TownLayout
 {
-    public const int SiteCount = 18;
-
     /// <summary>Width and depth of a plot.</summary>
     public const float SiteSize = 4.2f;
 

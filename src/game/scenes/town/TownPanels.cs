@@ -31,7 +31,7 @@ public static class TownPanels
     public static void Build(Transform root, UISetting ui, GameManager game)
     {
         ui.storePanel = StylePanel(root, "StorePanel", "风格商店", TownUi.Buy, 0, 9, ui);
-        ui.specialStorePanel = StylePanel(root, "SpecialStorePanel", "特色商店", Color.FromHex("e4677e"), 10, BuildingStyles.Count - 1, ui);
+        ui.specialStorePanel = StylePanel(root, "SpecialStorePanel", "特色商店", Color.FromHex("e4677e"), 10, GameCounts.Styles - 1, ui);
         ui.TownStorePanel = TownStore(root, ui);
         ui.achievePanel = AchievementPanel(root);
         ui.buffPanel = BuffPanel(root, ui);

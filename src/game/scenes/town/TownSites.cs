@@ -20,7 +20,7 @@ public static class TownSites
 
     public static SceneObject[] Build(Material material)
     {
-        var sites = new SceneObject[TownLayout.SiteCount];
+        var sites = new SceneObject[GameCounts.Sites];
         for (int i = 0; i < sites.Length; i++)
         {
             string name = DataSaveManager.SiteObjectNames[i];
