@@ -41,7 +41,7 @@ public static class HudPieces
     /// </summary>
     public static SceneObject CareerIcon(int career, float size = 120f)
     {
-        career = Math.Clamp(career, 0, Careers.Count - 1);
+        career = Math.Clamp(career, 0, GameCounts.Careers - 1);
         var icon = SceneObject.CreateTemplate("CareerIcon_" + Careers.Keys[career]);
         var rect = icon.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(size);

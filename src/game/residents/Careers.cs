@@ -6,8 +6,6 @@ namespace _Tolvern;
 /// </summary>
 public static class Careers
 {
-    public const int Count = 8;
-
     /// <summary>The career's word in code and data: prize-pool keys and the crane's counter names.</summary>
     public static readonly string[] Keys =
         { "farmer", "worker", "businessmen", "artist", "engineer", "police", "scientist", "idol" };

@@ -18,7 +18,7 @@ public partial class GameManager
     {
         // A career nobody in the town follows walks as a farmer.
         int[] totals = { farmer, worker, businessman, artist, engineer, police, scientist, idol };
-        var table = new int[Careers.Count];
+        var table = new int[GameCounts.Careers];
         for (int i = 0; i < table.Length; i++) table[i] = totals[i] > 0 ? i : 0;
 
         if (residentsWalk != null)

@@ -65,7 +65,7 @@ public class ResidentManager : Component
     {
         var g = completeResidentsGroup;
         int residents = 0, stars = 0;
-        for (int i = 0; i < Careers.Count && i < g.Length; i++)
+        for (int i = 0; i < GameCounts.Careers && i < g.Length; i++)
         {
             residents = SafeMath.Add(residents, g[i]);
             stars = SafeMath.Add(stars, SafeMath.Multiply(Careers.StarValue(i), g[i]));
@@ -90,7 +90,7 @@ public class ResidentManager : Component
     public IEnumerator _MoveResident(SceneObject targetCubePos)
     {
         DebugLog.Info("开始生成居民");
-        var plan = new int[Careers.Count];
+        var plan = new int[GameCounts.Careers];
         bool any = false;
         for (int i = 0; i < plan.Length; i++)
         {
@@ -103,7 +103,7 @@ public class ResidentManager : Component
             yield break;
         }
         int p = 0;
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             if (residentGroup[i] <= 0) continue;
             for (int k = 0; k < plan[i]; k++)
@@ -139,13 +139,13 @@ public class ResidentManager : Component
 
     public IEnumerator _ShowResidents()
     {
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             completeResidentsGroup[i] = SafeMath.Add(completeResidentsGroup[i], residentGroup[i]);
             DebugLog.Info("总结居民组" + careerName[i] + "组新增" + residentGroup[i] + "个居民，已经累加完成");
         }
         if (board.Exists()) board!.SetActive(true);
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             if (residentGroup[i] <= 0) continue;
             show = i < playResidentsList.Length ? playResidentsList[i] : null;
@@ -192,7 +192,7 @@ public class ResidentManager : Component
         winBoard.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.Linear);
         var panel = winBoard.Transform.Find("ResidentsPanel");
 
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             if (completeResidentsGroup[i] == 0) continue;
             DebugLog.Info("生成职业索引" + i);

@@ -177,7 +177,7 @@ public class ResidentsPriceDraw : Component
         var badge = icon.Exists() ? icon!.Owner.GetComponent<CareerBadge>() : null;
         if (badge != null)
         {
-            if (badge.careerIndex < 0 || badge.careerIndex >= Careers.Count) return -1;
+            if (badge.careerIndex < 0 || badge.careerIndex >= GameCounts.Careers) return -1;
             return residentsRandomRange.ContainsKey(Careers.Keys[badge.careerIndex]) ? badge.careerIndex : -1;
         }
         int position = Array.IndexOf(rewardTransArr, icon);

@@ -24,7 +24,7 @@ public static class SiteCareers
     public static int Total(Site site)
     {
         int sum = 0;
-        for (int k = 0; k < Careers.Count; k++) sum = SafeMath.Add(sum, Count(site, k));
+        for (int k = 0; k < GameCounts.Careers; k++) sum = SafeMath.Add(sum, Count(site, k));
         return sum;
     }
 

@@ -32,7 +32,7 @@ internal sealed class ResidentScene : IDisposable
         Residents = new SceneObject("ResidentManager").AddComponent<ResidentManager>();
         Board = Element("Board", hud);
         Residents.board = Board;
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             var icon = SceneObject.Instantiate(HudPieces.CareerIcon(i), Board.Transform);
             icon.SetActive(false);

@@ -98,7 +98,7 @@ public static class PlayScene
     // face right), four on the right, at the height of the newest floor, carried up with the camera.
     static void ResidentWalkers(ResidentManager residents, Transform camera, Material material)
     {
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             var t = SceneObject.CreateTemplate("Resident_" + Careers.Keys[i]);
             t.AddComponent<MeshFilter>().SharedMesh = ResidentFigures.Mesh(i);

@@ -69,7 +69,7 @@ public static class TownHud
             var badge = TownUi.Element(plate.Transform, "SiteResidents" + letter);
             badge.Place(AnchorPreset.TopLeft, new Vector2(158, -6), new Vector2(132, 140));
             badge.Owner.AddComponent<BadgeRow>();
-            for (int k = 0; k < Careers.Count; k++)
+            for (int k = 0; k < GameCounts.Careers; k++)
             {
                 // The count comes first: the site check writes into the icon's first text.
                 var icon = TownUi.Panel(badge.Transform, "Career" + k, HudPieces.CareerColors[k], 17f, shadow: false);
@@ -181,8 +181,8 @@ public static class TownHud
         totalCaption.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 0), new Vector2(70, 60));
         var gain = TownUi.Label(people.Transform, "TownGain", "0", 36f, Color.White, TextAnchor.MiddleLeft);
         gain.RectTransform.Place(AnchorPreset.Left, new Vector2(84, 0), new Vector2(130, 60));
-        var totals = new Text[Careers.Count];
-        for (int k = 0; k < Careers.Count; k++)
+        var totals = new Text[GameCounts.Careers];
+        for (int k = 0; k < GameCounts.Careers; k++)
         {
             var entry = TownUi.Element(people.Transform, "Career" + k);
             entry.Place(AnchorPreset.Left, new Vector2(214 + k * 102, 0), new Vector2(100, 60));

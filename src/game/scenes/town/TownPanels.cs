@@ -216,9 +216,9 @@ public static class TownPanels
     static SceneObject BuffPanel(Transform root, UISetting ui)
     {
         float rowHeight = 150f;
-        var panel = TownUi.Window(root, "BuffPanel", "居民加成", Color.FromHex("3fb3a8"), new Vector2(1000, 150 + Careers.Count * rowHeight + 140),
+        var panel = TownUi.Window(root, "BuffPanel", "居民加成", Color.FromHex("3fb3a8"), new Vector2(1000, 150 + GameCounts.Careers * rowHeight + 140),
             () => Hide("BuffPanel"));
-        for (int k = 0; k < Careers.Count; k++)
+        for (int k = 0; k < GameCounts.Careers; k++)
         {
             var row = TownUi.Element(panel.Transform, "Buff" + k);
             row.Place(AnchorPreset.Top, new Vector2(0, -150 - k * rowHeight), new Vector2(920, rowHeight - 10));

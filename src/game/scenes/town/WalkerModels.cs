@@ -17,7 +17,7 @@ public static class WalkerModels
     static readonly Color dark = Color.FromHex("3a3440");
 
     public static SceneObject[] BuildAll(Material material) =>
-        Enumerable.Range(0, Careers.Count).Select(c => Build(c, material)).ToArray();
+        Enumerable.Range(0, GameCounts.Careers).Select(c => Build(c, material)).ToArray();
 
     public static SceneObject Build(int career, Material material)
     {

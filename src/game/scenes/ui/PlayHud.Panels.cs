@@ -17,7 +17,7 @@ public static partial class PlayHud
         UiKit.Panel(panel, UiKit.Cream.WithAlpha(0.9f), 40f, blocksTaps: false);
         panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         panel.AddComponent<RowLayout>().spacing = 108f;
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             var icon = SceneObject.Instantiate(HudPieces.CareerIcon(i, 96f), panel.Transform);
             icon.Name = "MoveIn_" + Careers.Keys[i];
@@ -69,7 +69,7 @@ public static partial class PlayHud
             var slot = UiKit.Element("Slot" + i, board, AnchorPreset.Top, new Vector2(-315 + (i % 4) * 210, -270 - (i / 4) * 215), new Vector2(10, 10));
             residents.completePositionGroup[i] = slot;
         }
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             var icon = HudPieces.CareerIcon(i, 124f);
             icon.Name = "WinIcon_" + Careers.Keys[i];

@@ -138,7 +138,7 @@ public static partial class PlayHud
         // The board pops each icon up to twice its size, so the icons are made at half their shown size.
         var board = UiKit.Element("ResidentBoard", root, AnchorPreset.Bottom, new Vector2(0, 220), new Vector2(1000, 150));
         board.AddComponent<RowLayout>().spacing = 124f;
-        for (int i = 0; i < Careers.Count; i++)
+        for (int i = 0; i < GameCounts.Careers; i++)
         {
             var icon = SceneObject.Instantiate(HudPieces.CareerIcon(i, 54f), board.Transform);
             icon.Name = "Board_" + Careers.Keys[i];
