@@ -18,7 +18,7 @@ public partial class DataSaveManager : Component
 
     const string SiteLetters = "ABCDEFGHIJKLMNOPQR";
 
-    public static DataSaveManager Instance = null!;
+    public static DataSaveManager Instance { get => GameWorldState.Current.dataSaveManager; set => GameWorldState.Current.dataSaveManager = value; }
 
     public List<string> rentDayList = new();
     public SiteList list = new();
