@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -12,46 +13,62 @@ public partial class GameManager : Component
 {
     public delegate void SceneLoadHandler();
 
-    public static GameManager Instance { get; private set; } = null!;
+    public static GameManager Instance { get => GameWorldState.Current.gameManager; private set => GameWorldState.Current.gameManager = value; }
 
     /// <summary>Raised with (new state, old state) on every change of <see cref="GameState"/>.</summary>
-    public static event Action<GameState, GameState>? GameStateChanged;
+    public static event Action<GameState, GameState>? GameStateChanged
+    {
+        add => GameWorldState.Current.GameStateChanged += value;
+        remove => GameWorldState.Current.GameStateChanged -= value;
+    }
 
     /// <summary>What the button for building on the same site again does.</summary>
-    public static SceneLoadHandler? OnSceneReloadRequested;
+    public static SceneLoadHandler? OnSceneReloadRequested { get => GameWorldState.Current.OnSceneReloadRequested; set => GameWorldState.Current.OnSceneReloadRequested = value; }
 
     public PlayerController? playerController;
-    public static DateTime townGameTimer = DateTime.MinValue;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static DateTime townGameTimer { get => GameWorldState.Current.townGameTimer; set => GameWorldState.Current.townGameTimer = value; }
     public DateTime townLastTrueTimer = DateTime.MinValue;
     public DateTime townOpenGameTimer = DateTime.MinValue;
     public DateTime townLastGameTimer = DateTime.MinValue;
     public int[] rentTimesGroup = new int[GameCounts.Sites];
     public bool[] buildShow = Enumerable.Repeat(true, GameCounts.Sites).ToArray();
     public bool[] buffGroup = new bool[8];
-    public static int profitMultiplier = 1;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int profitMultiplier { get => GameWorldState.Current.profitMultiplier; set => GameWorldState.Current.profitMultiplier = value; }
     public int maxGetRentTimes = 2;
     public SceneObject? animator;
-    public static float fallBias = 0.5f;
-    public static float perfectBias = 0.08f;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static float fallBias { get => GameWorldState.Current.fallBias; set => GameWorldState.Current.fallBias = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static float perfectBias { get => GameWorldState.Current.perfectBias; set => GameWorldState.Current.perfectBias = value; }
     public float normalBias = 0.25f;
     public float towerMaxSwing = 5f;
     public float towerMinSwing = 0.5f;
     public float tiltValue = 0.05f;
-    public static int startLife = 3;
-    public static int life = 0;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int startLife { get => GameWorldState.Current.startLife; set => GameWorldState.Current.startLife = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int life { get => GameWorldState.Current.life; set => GameWorldState.Current.life = value; }
     public int adsReviveTimes = 0;
-    public static int taskCubeNumber = 10;
-    public static int taskResidentNumber = 10;
-    public static int taskCareerNumber = 0;
-    public static string? taskCareerName;
-    public static int maxRangeNumber = 10;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int taskCubeNumber { get => GameWorldState.Current.taskCubeNumber; set => GameWorldState.Current.taskCubeNumber = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int taskResidentNumber { get => GameWorldState.Current.taskResidentNumber; set => GameWorldState.Current.taskResidentNumber = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int taskCareerNumber { get => GameWorldState.Current.taskCareerNumber; set => GameWorldState.Current.taskCareerNumber = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static string? taskCareerName { get => GameWorldState.Current.taskCareerName; set => GameWorldState.Current.taskCareerName = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static int maxRangeNumber { get => GameWorldState.Current.maxRangeNumber; set => GameWorldState.Current.maxRangeNumber = value; }
     private int intervalTimeMinutes = 8;
     public Vector3 oriCubeScale = Vector3.One;
     public float cubeBoundY = 0f;
     private float increaseSwayingPoint = 5f;
     private float increaseSwayingRatio = 0.5f;
     private GameState _gameState = GameState.Prepare;
-    public static Season season = Season.Spring;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static Season season { get => GameWorldState.Current.season; set => GameWorldState.Current.season = value; }
     public bool siteA, siteB, siteC, siteD, siteE, siteF, siteG, siteH, siteI;
     public bool siteJ, siteK, siteL, siteM, siteN, siteO, siteP, siteQ, siteR;
     public List<bool> siteUnlockList = new();
@@ -117,7 +134,7 @@ public partial class GameManager : Component
                     DebugLog.Error("GameManager: no crane controller to receive the game state");
                 DebugLog.Info("绑定场景委托");
             }
-            var handlers = GameStateChanged;
+            var handlers = GameWorldState.Current.GameStateChanged;
             if (handlers != null)
             {
                 DebugLog.Info("非空委托,开始发布委托");

@@ -9,7 +9,7 @@ public class blackMaskController : Component
     private Image? image;
     private Material? mat;
 
-    public static blackMaskController? Instance { get; private set; }
+    public static blackMaskController? Instance { get => GameWorldState.Current.blackMaskController; private set => GameWorldState.Current.blackMaskController = value; }
 
     protected override void OnCreate()
     {

@@ -6,7 +6,7 @@ namespace _Tolvern;
 /// <summary>Coin icons that spring out of a rewarded block and fly into the HUD's coin counter.</summary>
 public class CollectingCoin : Component
 {
-    public static CollectingCoin? Instance;
+    public static CollectingCoin? Instance { get => GameWorldState.Current.collectingCoin; set => GameWorldState.Current.collectingCoin = value; }
     internal SceneObject? coinPrefab;
     internal Transform? coinParent;
     internal RectTransform? spawnLocation;

@@ -5,7 +5,7 @@ namespace _Tolvern;
 /// <summary>The interface and event sounds, each on its own source.</summary>
 public class GameSoundManager : Component
 {
-    public static GameSoundManager? Instacne { get; private set; }
+    public static GameSoundManager? Instacne { get => GameWorldState.Current.gameSoundManager; private set => GameWorldState.Current.gameSoundManager = value; }
     public AudioSource? click;
     public AudioSource? close;
     public AudioSource? success;

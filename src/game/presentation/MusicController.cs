@@ -5,7 +5,7 @@ namespace _Tolvern;
 /// <summary>The play scene's three-layer music: the rhythm always plays, melody and climax join at set floor counts.</summary>
 public class MusicController : Component
 {
-    public static MusicController? Instance { get; private set; }
+    public static MusicController? Instance { get => GameWorldState.Current.musicController; private set => GameWorldState.Current.musicController = value; }
     public AudioSource? rhythmLayer;
     public AudioSource? melodyLayer;
     public AudioSource? climaxLayer;

@@ -12,13 +12,13 @@ public static class SceneryModels
     static Mesh? cloud, balloon, tree;
 
     /// <summary>A soft cloud of overlapping puffs, about 8 units wide before scaling.</summary>
-    public static Mesh Cloud => cloud ??= MakeCloud();
+    public static Mesh Cloud => BuiltOnce.Get(ref cloud, MakeCloud);
 
     /// <summary>A striped balloon over a wicker basket, about 0.1 units tall before scaling.</summary>
-    public static Mesh Balloon => balloon ??= MakeBalloon();
+    public static Mesh Balloon => BuiltOnce.Get(ref balloon, MakeBalloon);
 
     /// <summary>A round tree on a short trunk, 3 units tall, standing on its base.</summary>
-    public static Mesh Tree => tree ??= MakeTree();
+    public static Mesh Tree => BuiltOnce.Get(ref tree, MakeTree);
 
     /// <summary>
     /// A template object drawing <paramref name="mesh"/> with a white material, so the vertex colours show;

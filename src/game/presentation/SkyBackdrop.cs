@@ -19,7 +19,7 @@ public static class SkyBackdrop
     static Texture? texture;
 
     /// <summary>The painted sky, made once.</summary>
-    public static Texture SkyTexture => texture ??= Paint();
+    public static Texture SkyTexture => BuiltOnce.Get(ref texture, Paint);
 
     /// <summary>A sky quad hung <paramref name="distance"/> units in front of <paramref name="camera"/>, filling its view; returns its renderer.</summary>
     public static MeshRenderer Build(Camera camera, float distance = 400f)

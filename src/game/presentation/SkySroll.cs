@@ -10,7 +10,7 @@ namespace _Tolvern;
 /// </summary>
 public class SkySroll : Component
 {
-    public static SkySroll? Instance { get; private set; }
+    public static SkySroll? Instance { get => GameWorldState.Current.skySroll; private set => GameWorldState.Current.skySroll = value; }
     public MeshRenderer? skyImage;
     public float originY;
 

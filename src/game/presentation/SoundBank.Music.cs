@@ -110,7 +110,7 @@ public static partial class SoundBank
     /// The three play layers, levelled together: each peaks at <see cref="MusicPeak"/> at most, and all
     /// three at once at <see cref="MusicMixPeak"/> at most, so the climax never clips.
     /// </summary>
-    static void MakePlayLayers()
+    static AudioClip[] MakePlayLayers()
     {
         var layers = new[] { RenderRhythm(), RenderMelody(), RenderClimax() };
         float gain = float.MaxValue, mix = 0f;
@@ -119,9 +119,12 @@ public static partial class SoundBank
             mix = Math.Max(mix, Math.Abs(layers[0][i] + layers[1][i] + layers[2][i]) * gain);
         if (mix > MusicMixPeak) gain *= MusicMixPeak / mix;
         foreach (var layer in layers) SignalMath.Scale(layer, gain);
-        rhythmLayer = AudioClip.FromSamples("music-rhythm", layers[0]);
-        melodyLayer = AudioClip.FromSamples("music-melody", layers[1]);
-        climaxLayer = AudioClip.FromSamples("music-climax", layers[2]);
+        return new[]
+        {
+            AudioClip.FromSamples("music-rhythm", layers[0]),
+            AudioClip.FromSamples("music-melody", layers[1]),
+            AudioClip.FromSamples("music-climax", layers[2]),
+        };
     }
 
     /// <summary>Kick on one and three, snare on two and four, eighth-note hats and a bouncing bass.</summary>

@@ -38,61 +38,63 @@ public static partial class SoundBank
 
     static AudioClip[]? normalStacked, perfectStacked, errorStacked, idolPerfect, collect;
     static AudioClip? click, close, success, fail, pay, rent, payBuild, showResidentsIcon, boxing;
-    static AudioClip? rhythmLayer, melodyLayer, climaxLayer, townBackground;
+    static AudioClip? townBackground;
+    // The three play layers are mixed against each other, so they are made and published together.
+    static AudioClip[]? playLayers;
 
     /// <summary>The normal landing sound of each style, by style index.</summary>
-    public static IReadOnlyList<AudioClip> NormalStacked => normalStacked ??= PerStyle(NormalLanding);
+    public static IReadOnlyList<AudioClip> NormalStacked => BuiltOnce.Get(ref normalStacked, static () => PerStyle(NormalLanding));
 
     /// <summary>The perfect landing chime of each style.</summary>
-    public static IReadOnlyList<AudioClip> PerfectStacked => perfectStacked ??= PerStyle(PerfectLanding);
+    public static IReadOnlyList<AudioClip> PerfectStacked => BuiltOnce.Get(ref perfectStacked, static () => PerStyle(PerfectLanding));
 
     /// <summary>The failed landing sound of each style.</summary>
-    public static IReadOnlyList<AudioClip> ErrorStacked => errorStacked ??= PerStyle(ErrorLanding);
+    public static IReadOnlyList<AudioClip> ErrorStacked => BuiltOnce.Get(ref errorStacked, static () => PerStyle(ErrorLanding));
 
     /// <summary>The idol style's eight perfect sounds, a rising scale.</summary>
-    public static IReadOnlyList<AudioClip> IdolPerfect => idolPerfect ??= Enumerable.Range(0, IdolPerfectCount).Select(IdolChime).ToArray();
+    public static IReadOnlyList<AudioClip> IdolPerfect => BuiltOnce.Get(ref idolPerfect, static () => Enumerable.Range(0, IdolPerfectCount).Select(IdolChime).ToArray());
 
     /// <summary>The six collect sounds; the first is the lowest.</summary>
-    public static IReadOnlyList<AudioClip> Collect => collect ??= Enumerable.Range(0, CollectCount).Select(CoinPling).ToArray();
+    public static IReadOnlyList<AudioClip> Collect => BuiltOnce.Get(ref collect, static () => Enumerable.Range(0, CollectCount).Select(CoinPling).ToArray());
 
     /// <summary>A button press.</summary>
-    public static AudioClip Click => click ??= MakeClick();
+    public static AudioClip Click => BuiltOnce.Get(ref click, MakeClick);
 
     /// <summary>A panel closing.</summary>
-    public static AudioClip Close => close ??= MakeClose();
+    public static AudioClip Close => BuiltOnce.Get(ref close, MakeClose);
 
     /// <summary>The settlement of a won tower.</summary>
-    public static AudioClip Success => success ??= MakeSuccess();
+    public static AudioClip Success => BuiltOnce.Get(ref success, MakeSuccess);
 
     /// <summary>A lost tower.</summary>
-    public static AudioClip Fail => fail ??= MakeFail();
+    public static AudioClip Fail => BuiltOnce.Get(ref fail, MakeFail);
 
     /// <summary>A purchase paid.</summary>
-    public static AudioClip Pay => pay ??= MakePay();
+    public static AudioClip Pay => BuiltOnce.Get(ref pay, MakePay);
 
     /// <summary>Rent collected.</summary>
-    public static AudioClip Rent => rent ??= MakeRent();
+    public static AudioClip Rent => BuiltOnce.Get(ref rent, MakeRent);
 
     /// <summary>The build fee paid before a tower.</summary>
-    public static AudioClip PayBuild => payBuild ??= MakePayBuild();
+    public static AudioClip PayBuild => BuiltOnce.Get(ref payBuild, MakePayBuild);
 
     /// <summary>One career icon of the move-in panel popping up.</summary>
-    public static AudioClip ShowResidentsIcon => showResidentsIcon ??= MakeResidentIcon();
+    public static AudioClip ShowResidentsIcon => BuiltOnce.Get(ref showResidentsIcon, MakeResidentIcon);
 
     /// <summary>The boxing style's first block: a punch and the ring's bell.</summary>
-    public static AudioClip Boxing => boxing ??= MakeBoxing();
+    public static AudioClip Boxing => BuiltOnce.Get(ref boxing, MakeBoxing);
 
     /// <summary>The play music's rhythm layer: drums and bass.</summary>
-    public static AudioClip RhythmLayer => PlayLayer(ref rhythmLayer);
+    public static AudioClip RhythmLayer => PlayLayers[0];
 
     /// <summary>The play music's melody layer.</summary>
-    public static AudioClip MelodyLayer => PlayLayer(ref melodyLayer);
+    public static AudioClip MelodyLayer => PlayLayers[1];
 
     /// <summary>The play music's climax layer: arpeggios over a pad.</summary>
-    public static AudioClip ClimaxLayer => PlayLayer(ref climaxLayer);
+    public static AudioClip ClimaxLayer => PlayLayers[2];
 
     /// <summary>The town's background track.</summary>
-    public static AudioClip TownBackground => townBackground ??= MakeTownBackground();
+    public static AudioClip TownBackground => BuiltOnce.Get(ref townBackground, MakeTownBackground);
 
     /// <summary>Every effect clip, for checks over the whole set.</summary>
     public static IEnumerable<AudioClip> AllEffects()
@@ -122,11 +124,7 @@ public static partial class SoundBank
         yield return TownBackground;
     }
 
-    static AudioClip PlayLayer(ref AudioClip? layer)
-    {
-        if (layer == null) MakePlayLayers();
-        return layer!;
-    }
+    static AudioClip[] PlayLayers => BuiltOnce.Get(ref playLayers, MakePlayLayers);
 
     static AudioClip[] PerStyle(Func<int, AudioClip> make)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -5,15 +6,16 @@ namespace _Tolvern;
 /// <summary>Every coin burst's cancellation source, so that leaving the play scene can stop them all at once.</summary>
 public static partial class TaskSingol
 {
-    // Entries stay after cancelling: the list is the run's whole history, and ids only grow.
-    public static List<CtsInfo> ctsInfos = new();
-    private static int id;
+    // Entries stay after cancelling: the list is the game's whole history, and ids only grow.
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static List<CtsInfo> ctsInfos { get => GameWorldState.Current.ctsInfos; set => GameWorldState.Current.ctsInfos = value; }
 
     public static CtsInfo CreatCts()
     {
-        var info = new CtsInfo { id = id, cts = new CancellationTokenSource() };
-        id++;
-        ctsInfos.Add(info);
+        var state = GameWorldState.Current;
+        var info = new CtsInfo { id = state.taskId, cts = new CancellationTokenSource() };
+        state.taskId++;
+        state.ctsInfos.Add(info);
         return info;
     }
 

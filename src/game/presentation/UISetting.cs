@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -7,7 +8,8 @@ namespace _Tolvern;
 [ExecutionOrder(-100)]
 public partial class UISetting : Component
 {
-    public static UISetting? instance;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static UISetting? instance { get => GameWorldState.Current.uiSetting; set => GameWorldState.Current.uiSetting = value; }
     public Text? townGain;
     private int townGainResident;
     private int townGainCoin;

@@ -7,7 +7,7 @@ namespace _Tolvern;
 /// <summary>The play-time resident board, the walking resident models and the settlement board of a finished tower.</summary>
 public class ResidentManager : Component
 {
-    public static ResidentManager? Instance;
+    public static ResidentManager? Instance { get => GameWorldState.Current.residentManager; set => GameWorldState.Current.residentManager = value; }
     public SceneObject?[] careerGroup = new SceneObject?[8];
     public SceneObject? board;
     public SceneObject? show;

@@ -7,7 +7,7 @@ namespace _Tolvern;
 /// <summary>The prize draw after a won tower: a halo runs over the win board's career icons and multiplies the one it stops on.</summary>
 public class ResidentsPriceDraw : Component
 {
-    public static ResidentsPriceDraw? Instance;
+    public static ResidentsPriceDraw? Instance { get => GameWorldState.Current.residentsPriceDraw; set => GameWorldState.Current.residentsPriceDraw = value; }
     public OrderedDictionary<string, int> residentsRandomRange = new();
     public int randomMultiply;
     public int siteIndex;

@@ -10,7 +10,7 @@ namespace _Tolvern;
 /// </summary>
 public class SkyGiftManager : Component
 {
-    public static SkyGiftManager? Instance;
+    public static SkyGiftManager? Instance { get => GameWorldState.Current.skyGiftManager; set => GameWorldState.Current.skyGiftManager = value; }
     public SceneObject?[] skyGifts = new SceneObject?[8];
     public int giftIndex;
     public int giftNumber;

@@ -15,10 +15,10 @@ public static class LaunchChoices
     public static readonly int[] SiteDiceBound = { 50, 50, 50, 79, 79, 79, 85, 85, 90, 90, 94, 94, 97, 97, 99, 99, 100, 100 };
 
     /// <summary>A site to mark as owned once the saves are read, or −1.</summary>
-    public static int PendingSite { get; private set; } = -1;
+    public static int PendingSite { get => GameWorldState.Current.pendingSite; private set => GameWorldState.Current.pendingSite = value; }
 
     /// <summary>A style to mark as owned once the saves are read, or −1.</summary>
-    public static int PendingStyle { get; private set; } = -1;
+    public static int PendingStyle { get => GameWorldState.Current.pendingStyle; private set => GameWorldState.Current.pendingStyle = value; }
 
     /// <summary>Stores the choices; null leaves the stored one. Returns an error message for a value out of range, else null.</summary>
     public static string? Store(int? site, int? style)
@@ -63,7 +63,4 @@ public static class LaunchChoices
         DebugLog.Info($"launch choice: site {PendingSite}, style {PendingStyle} owned");
         PendingSite = PendingStyle = -1;
     }
-
-    /// <summary>Forgets pending grants (tests start each run afresh).</summary>
-    public static void Reset() => PendingSite = PendingStyle = -1;
 }

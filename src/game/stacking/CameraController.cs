@@ -17,7 +17,7 @@ namespace _Tolvern;
 /// </remarks>
 public class CameraController : Component
 {
-    public static CameraController? Instance { get; private set; }
+    public static CameraController? Instance { get => GameWorldState.Current.cameraController; private set => GameWorldState.Current.cameraController = value; }
     public float cameraMoveToBaseTime = 3f;
     int randomGenerateCloudIndex;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -8,13 +9,14 @@ namespace _Tolvern;
 /// </summary>
 public class CharacterManager : Component
 {
-    public static CharacterManager? Instance;
+    public static CharacterManager? Instance { get => GameWorldState.Current.characterManager; set => GameWorldState.Current.characterManager = value; }
     public SceneObject?[] characters = new SceneObject?[GameCounts.Styles];
     public SceneObject?[] downCharacters = new SceneObject?[GameCounts.Styles];
     public SceneObject?[] upCharacters = new SceneObject?[GameCounts.Styles];
     public SceneObject?[] entireCharactersObj = new SceneObject?[GameCounts.Styles];
     public SceneObject? buildObj;
-    public static string currentCharacterKey = "currentCharacter";
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static string currentCharacterKey { get => GameWorldState.Current.currentCharacterKey; set => GameWorldState.Current.currentCharacterKey = value; }
 
     protected override void OnCreate()
     {

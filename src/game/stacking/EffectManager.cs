@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -6,7 +7,8 @@ namespace _Tolvern;
 /// <summary>The landing bursts of the chosen style: a score burst for ordinary landings, a perfect burst for perfect ones.</summary>
 public class EffectManager : Component
 {
-    public static EffectManager? instance { get; private set; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static EffectManager? instance { get => GameWorldState.Current.effectManager; private set => GameWorldState.Current.effectManager = value; }
     public SceneObject?[] scoreEffect = new SceneObject?[GameCounts.Styles];
     public SceneObject?[] perfectEffect = new SceneObject?[GameCounts.Styles];
     public SceneObject? coinEffect;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -16,21 +17,29 @@ public partial class PlayerController : Component
     public SceneObject? hookPoint;
     public SceneObject? Clinch;
     public Transform? hookTrans;
-    public static Vector3 originCranePos;
+    // The crane's rest points are handed out by reference: the crane and the tower move them one
+    // coordinate at a time.
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static ref Vector3 originCranePos => ref GameWorldState.Current.originCranePos;
     public float craneHeight;
     public float craneSwingTimeCounter;
     public float craneSwingSpeed = 2.18f;
     public float craneSwingRadius = 0.618f;
-    public static Vector3 originRopePos;
-    public static Vector3 originHookPos;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static ref Vector3 originRopePos => ref GameWorldState.Current.originRopePos;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static ref Vector3 originHookPos => ref GameWorldState.Current.originHookPos;
     public float hookRZ;
-    public static Vector3 originTopCubePos;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static ref Vector3 originTopCubePos => ref GameWorldState.Current.originTopCubePos;
     public Quaternion oriRopeRot = new(0, 0, 0, 0);
     public Quaternion oriHookRot = new(0, 0, 0, 0);
     public Vector3 oriHookPos;
-    public static bool canCraneSwing = true;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static bool canCraneSwing { get => GameWorldState.Current.canCraneSwing; set => GameWorldState.Current.canCraneSwing = value; }
     public bool isFirstCubeHanging;
-    public static bool isCreate;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static bool isCreate { get => GameWorldState.Current.isCreate; set => GameWorldState.Current.isCreate = value; }
     public int towerScore;
     public int coin;
     public int onceCoin;
@@ -49,8 +58,10 @@ public partial class PlayerController : Component
     public int perfectCubeNumber;
     public int doneCubeNumber;
     public Transform? towerTopCube;
-    public static bool isfirstCube = true;
-    public static float cubeHeight;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static bool isfirstCube { get => GameWorldState.Current.isfirstCube; set => GameWorldState.Current.isfirstCube = value; }
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static float cubeHeight { get => GameWorldState.Current.cubeHeight; set => GameWorldState.Current.cubeHeight = value; }
     public int worker;
     public int farmer;
     public int scientist;
@@ -74,7 +85,11 @@ public partial class PlayerController : Component
     public float accumulatedOffset;
 
     /// <summary>Raised every playing frame with the hanging block's tilt in degrees.</summary>
-    public static event Action<float>? OnCubeRZUpdated;
+    public static event Action<float>? OnCubeRZUpdated
+    {
+        add => GameWorldState.Current.OnCubeRZUpdated += value;
+        remove => GameWorldState.Current.OnCubeRZUpdated -= value;
+    }
 
     /// <summary>The game manager's crane controller, if the scene has one.</summary>
     static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
@@ -150,7 +165,7 @@ public partial class PlayerController : Component
             tr.LocalRotation = MathUtil.Euler(q.X, q.Y, oriHookRot.Z + hookRZ);
         }
         cubeRZ = c * r * 28f;
-        OnCubeRZUpdated?.Invoke(cubeRZ);
+        GameWorldState.Current.OnCubeRZUpdated?.Invoke(cubeRZ);
     }
 
     public void OnGameStateChange(GameState newState, GameState oldState)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -5,7 +6,8 @@ namespace _Tolvern;
 /// <summary>The landing sounds of the chosen style, all on one source so a new sound cuts the last.</summary>
 public class SoundManager : Component
 {
-    public static SoundManager? instance;
+    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    public static SoundManager? instance { get => GameWorldState.Current.soundManager; set => GameWorldState.Current.soundManager = value; }
     public AudioSource? soundEffects;
     public AudioClip?[] normalStacked = new AudioClip?[GameCounts.Styles];
     public AudioClip?[] perfectStacked = new AudioClip?[GameCounts.Styles];

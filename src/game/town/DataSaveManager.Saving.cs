@@ -21,9 +21,9 @@ public partial class DataSaveManager
         (SavedRecord.Achievements, AchieveSettingFile),
     };
 
-    // Shared by every manager of the process: the player is told once when saving starts to fail,
+    // Shared by every manager of the game: the player is told once when saving starts to fail,
     // and again only after it has worked in between.
-    static bool savesFailing;
+    static bool savesFailing { get => GameWorldState.Current.savesFailing; set => GameWorldState.Current.savesFailing = value; }
 
     int saveEventDepth;
     SavedRecord pending;

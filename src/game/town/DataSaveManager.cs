@@ -16,7 +16,7 @@ public partial class DataSaveManager : Component
     public const string UnlockListFile = "/UnlockList.json";
     public const string AchieveSettingFile = "/AchieveSetting.json";
 
-    public static DataSaveManager Instance = null!;
+    public static DataSaveManager Instance { get => GameWorldState.Current.dataSaveManager; set => GameWorldState.Current.dataSaveManager = value; }
 
     public List<string> rentDayList = new();
     public SiteList list = new();

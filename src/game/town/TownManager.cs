@@ -7,7 +7,7 @@ namespace _Tolvern;
 /// </summary>
 public class TownManager : Component
 {
-    public static TownManager? Instance { get; private set; }
+    public static TownManager? Instance { get => GameWorldState.Current.townManager; private set => GameWorldState.Current.townManager = value; }
 
     /// <summary>The four town looks by town index; the look in use is the preference "TOWNINDEX".</summary>
     public SceneObject?[] Towns = new SceneObject?[4];

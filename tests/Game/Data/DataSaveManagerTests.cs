@@ -1,6 +1,5 @@
 using _Tolvern;
 using Tolvern.Platform;
-using Tolvern.Tests.Game.Stacking;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Data;
@@ -14,7 +13,7 @@ public class DataSaveManagerTests
     {
         using var folder = new SaveFolder();
         folder.Host();
-        GameStatics.Reset();
+        GameWorldState.Reset();
         DebugLog.StartCapture();
 
         var m = CreateManager();
@@ -51,7 +50,7 @@ public class DataSaveManagerTests
     {
         using var folder = new SaveFolder();
         folder.Host();
-        GameStatics.Reset();
+        GameWorldState.Reset();
         var cubes = string.Join(",", Enumerable.Range(0, 21).Select(i => i % 2 == 0 ? "true" : "false"));
         folder.Write("/UnlockList.json", "{\"unlockCubeGroup\":[" + cubes + "],\"unlockSiteGroup\":[true,true],\"extra\":5}");
         folder.Write("/ItemSetting.json", "{\"townStarCoin\":42,\"townIncome\":1234}");
@@ -78,7 +77,7 @@ public class DataSaveManagerTests
     {
         using var folder = new SaveFolder();
         folder.Host(new DateTime(2024, 5, 6, 7, 8, 9));
-        GameStatics.Reset();
+        GameWorldState.Reset();
         const string damaged = "{\"townIncome\":12,";
         folder.Write(file, damaged);
         DebugLog.StartCapture();
@@ -102,7 +101,7 @@ public class DataSaveManagerTests
     {
         using var folder = new SaveFolder();
         folder.Host(new DateTime(2024, 5, 6, 7, 8, 9));
-        GameStatics.Reset();
+        GameWorldState.Reset();
         folder.Write("/ItemSetting.json", "first");
         CreateManager();
         folder.Write("/ItemSetting.json", "second");
@@ -117,7 +116,7 @@ public class DataSaveManagerTests
     {
         using var folder = new SaveFolder();
         folder.Host();
-        GameStatics.Reset();
+        GameWorldState.Reset();
         folder.Write("/SiteData.json",
             "{\"siteList\":[{\"allCube\":10,\"name\":\"A\",\"farmer\":4},{\"name\":\"B\"},{\"allCube\":15,\"name\":\"C\",\"rentDay\":\"2001/2/3\"}]}");
         DebugLog.StartCapture();
@@ -140,7 +139,7 @@ public class DataSaveManagerTests
     {
         using var folder = new SaveFolder();
         var host = folder.Host();
-        GameStatics.Reset();
+        GameWorldState.Reset();
         var first = CreateManager();
         first.itemSetting.townIncome = 999;
         first.itemSetting.townStarCoin = 5;

@@ -1,7 +1,6 @@
 using _Tolvern;
 using Tolvern.Platform;
 using Tolvern.Tests.Game.Flow;
-using Tolvern.Tests.Game.Stacking;
 using Tolvern.Tests.Game.Town;
 using Xunit;
 
@@ -128,7 +127,7 @@ public class SaveCrashTests
     {
         var copy = Copy(folder, Path.GetDirectoryName(folder)!);
         new HeadlessHost(new HostOptions { Seed = 1, DataDir = copy, ClockStart = TownFixture.DefaultClock });
-        GameStatics.Reset();
+        GameWorldState.Reset();
         var m = new SceneObject("DataSaveManager").AddComponent<DataSaveManager>();
         return string.Join("\n", SaveJson.Serialize(m.itemSetting), SaveJson.Serialize(m.list),
             SaveJson.Serialize(m.unlockList), SaveJson.Serialize(m.achieveSetting));

@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using _Tolvern;
 using Tolvern.Platform;
-using Tolvern.Tests.Game.Stacking;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Data;
@@ -51,7 +50,7 @@ public class UnreadableSaveTests
     {
         using var folder = new SaveFolder();
         folder.Host(new DateTime(2024, 4, 1, 9, 0, 0));
-        GameStatics.Reset();
+        GameWorldState.Reset();
         foreach (var (name, text) in good) folder.Write(name, text);
         var path = folder.File(file);
         File.Delete(path);

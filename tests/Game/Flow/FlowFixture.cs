@@ -1,7 +1,6 @@
 using System.Numerics;
 using _Tolvern;
 using Tolvern.Platform;
-using Tolvern.Tests.Game.Stacking;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Flow;
@@ -34,9 +33,7 @@ internal sealed class FlowFixture : IDisposable
 
     FlowFixture(string? dataDir, DateTime clock)
     {
-        GameStatics.Reset();
-        GameManager.profitMultiplier = 1;
-        GameManager.townGameTimer = DateTime.MinValue;
+        GameWorldState.Reset();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tolvern-flow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new HeadlessHost(new HostOptions { Seed = 1, DataDir = DataDir, ClockStart = clock });

@@ -1,6 +1,5 @@
 using _Tolvern;
 using Tolvern.Platform;
-using Tolvern.Tests.Game.Stacking;
 
 namespace Tolvern.Tests.Game.Presentation;
 
@@ -21,7 +20,7 @@ internal sealed class HudScene : IDisposable
 
     HudScene(int buildIndex)
     {
-        GameStatics.Reset();
+        GameWorldState.Reset();
         dataDir = Path.Combine(Path.GetTempPath(), "tolvern-hud-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         Host = new HeadlessHost(new HostOptions { Seed = 1, DataDir = dataDir, ClockStart = new DateTime(2024, 4, 1, 9, 0, 0) });

@@ -1,17 +1,16 @@
 using _Tolvern;
 using Tolvern.Platform;
-using Tolvern.Tests.Game.Stacking;
 
 namespace Tolvern.Tests.Game.SceneContent;
 
 /// <summary>
 /// A run of the real game in a temporary data folder, started the way the executable starts one:
 /// the command line read, the data folder, seed and autoplay mode set, then the game's launch step.
-/// Every static of the game is put back as it was when the run is disposed.
+/// The game state of the caller is put back when the run is disposed.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    readonly Dictionary<System.Reflection.FieldInfo, object?> statics;
+    readonly GameWorldState callersGame = GameWorldState.Current;
 
     public string DataDir { get; }
 
@@ -23,9 +22,7 @@ internal sealed class GameRun : IDisposable
 
     public GameRun(params string[] args)
     {
-        statics = GameStatics.Capture();
-        GameStatics.Reset();
-        LaunchChoices.Reset();
+        GameWorldState.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "tolvern-scenes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Options = LaunchOptions.Parse(args.Concat(new[] { "--data-dir", DataDir }).ToArray());
@@ -55,8 +52,7 @@ internal sealed class GameRun : IDisposable
     {
         DebugLog.StopCapture();
         AutoplayHooks.Reset();
-        LaunchChoices.Reset();
-        GameStatics.Restore(statics);
+        GameWorldState.Current = callersGame;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

@@ -82,7 +82,6 @@ public class LaunchTests
     {
         using var run = new GameRun("--headless", "--scene", "2", "--site", "17", "--autoplay", "perfect", "--seed", "1", "--frames", "5000", "--stats");
         FrameStats.Reset();
-        PlayStats.Reset();
         FrameStats.Enabled = true;
         try
         {
@@ -95,7 +94,6 @@ public class LaunchTests
         {
             FrameStats.Enabled = false;
             FrameStats.Reset();
-            PlayStats.Reset();
         }
     }
 }

@@ -1,15 +1,16 @@
 using System.Reflection;
+using _Tolvern;
 using Tolvern.Platform;
 
 namespace Tolvern.Tests.Game.Stacking;
 
 /// <summary>
 /// What a stacking test changes beyond its own engine run, put back when it ends: the game's
-/// statics, the data folder and the builder of the play scene.
+/// state, the data folder and the builder of the play scene. The test itself plays a fresh game.
 /// </summary>
 internal sealed class TestIsolation : IDisposable
 {
-    readonly Dictionary<FieldInfo, object?> statics = GameStatics.Capture();
+    readonly GameWorldState game = GameWorldState.Current;
     // The folder chosen before, read without creating the default one by asking for it.
     readonly string? dataFolder = (string?)typeof(DataPaths)
         .GetField("dataOverride", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null);
@@ -17,7 +18,7 @@ internal sealed class TestIsolation : IDisposable
 
     public TestIsolation()
     {
-        GameStatics.Reset();
+        GameWorldState.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "tolvern-stack-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
     }
@@ -28,7 +29,7 @@ internal sealed class TestIsolation : IDisposable
     public void Dispose()
     {
         DebugLog.StopCapture();
-        GameStatics.Restore(statics);
+        GameWorldState.Current = game;
         DataPaths.SetDataFolder(dataFolder);
         if (playScene != null) Scenes.Register(2, playScene.Name, playScene.Build);
         try { Directory.Delete(DataDir, true); } catch (IOException) { }

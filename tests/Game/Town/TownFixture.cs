@@ -1,7 +1,6 @@
 using System.Numerics;
 using _Tolvern;
 using Tolvern.Platform;
-using Tolvern.Tests.Game.Stacking;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Town;
@@ -21,9 +20,7 @@ internal sealed class TownFixture : IDisposable
 
     TownFixture(string? dataDir, DateTime clock)
     {
-        GameStatics.Reset();
-        GameManager.profitMultiplier = 1;
-        GameManager.townGameTimer = DateTime.MinValue;
+        GameWorldState.Reset();
         ownsFolder = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tolvern-town-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);

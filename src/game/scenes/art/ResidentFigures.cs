@@ -21,7 +21,7 @@ public static class ResidentFigures
     static readonly Mesh?[] meshes = new Mesh?[8];
 
     /// <summary>The figure of career <paramref name="career"/> (0..7, the career table's order).</summary>
-    public static Mesh Mesh(int career) => meshes[career] ??= Make(career);
+    public static Mesh Mesh(int career) => BuiltOnce.Get(ref meshes[career], career, Make);
 
     static Mesh Make(int career)
     {

@@ -14,7 +14,7 @@ public static class ConstructionSite
 
     static Mesh? mesh;
 
-    public static Mesh Mesh => mesh ??= Make();
+    public static Mesh Mesh => BuiltOnce.Get(ref mesh, Make);
 
     public static SceneObject Template()
     {

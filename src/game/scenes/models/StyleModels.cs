@@ -31,7 +31,7 @@ public static class StyleModels
     public static StyleModelSet Get(int style)
     {
         int i = Check(style);
-        return sets[i] ??= Make(designs[i]);
+        return BuiltOnce.Get(ref sets[i], designs[i], Make);
     }
 
     static int Check(int style) =>

@@ -33,15 +33,15 @@ public static class CraneRig
     public static SceneObject Build(PlayerController crane, Material material)
     {
         float pivotY = HangHeight + HookToBlock + RopeLength;
-        var top = Part("CraneTop", null, jib ??= Jib(), material);
+        var top = Part("CraneTop", null, BuiltOnce.Get(ref jib, Jib), material);
         top.Transform.Position = new Vector3(0, pivotY + PivotBelowJib, 0);
 
         // The rope turns about its upper end, so its origin is the pivot and its mesh hangs below.
-        var ropeObj = Part("Rope", top.Transform, rope ??= Rope(), material);
+        var ropeObj = Part("Rope", top.Transform, BuiltOnce.Get(ref rope, Rope), material);
         ropeObj.Transform.LocalPosition = new Vector3(0, -PivotBelowJib, 0);
-        var hookObj = Part("Hook", ropeObj.Transform, hook ??= Hook(), material);
+        var hookObj = Part("Hook", ropeObj.Transform, BuiltOnce.Get(ref hook, Hook), material);
         hookObj.Transform.LocalPosition = new Vector3(0, -RopeLength, 0);
-        var clinch = Part("Clinch", hookObj.Transform, clamp ??= Clamp(), material);
+        var clinch = Part("Clinch", hookObj.Transform, BuiltOnce.Get(ref clamp, Clamp), material);
         clinch.Transform.LocalPosition = Vector3.Zero;
         clinch.SetActive(false);
         var hookPoint = new SceneObject("HookPoint", hookObj.Transform);

@@ -19,12 +19,12 @@ public static class PlaySite
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(240f, 1f, 240f);
         box.Center = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<MeshFilter>().SharedMesh = plot ??= Plot();
+        ground.AddComponent<MeshFilter>().SharedMesh = BuiltOnce.Get(ref plot, Plot);
         ground.AddComponent<MeshRenderer>().SharedMaterial = material;
 
-        Decor("Lawn", lawn ??= Lawn(), material);
-        Decor("Houses", houses ??= Houses(), material);
-        Decor("Skyline", skyline ??= Skyline(), material);
+        Decor("Lawn", BuiltOnce.Get(ref lawn, Lawn), material);
+        Decor("Houses", BuiltOnce.Get(ref houses, Houses), material);
+        Decor("Skyline", BuiltOnce.Get(ref skyline, Skyline), material);
         Trees(material);
     }
 
@@ -163,7 +163,7 @@ public static class PlaySite
             points.Add(t.Transform);
         }
         var trees = root.AddComponent<TreeInstancer>();
-        trees.treeMesh = tree ??= Tree();
+        trees.treeMesh = BuiltOnce.Get(ref tree, Tree);
         trees.treeMaterial = material;
         trees.treeTransforms = points.ToArray();
     }

@@ -13,16 +13,16 @@ public class PlayStats : Component
 
     public PlayerController? crane;
 
-    // Frame index (as the statistics count them) and the band the tower was in; kept for the run.
-    static readonly List<(int frame, int band)> marks = new();
-    static bool subscribed;
+    // Frame index (as the statistics count them) and the band the tower was in; kept for the game.
+    static List<(int frame, int band)> marks => GameWorldState.Current.floorBandMarks;
 
     public static void Attach(PlayerController crane)
     {
         if (!FrameStats.Enabled) return;
         crane.Owner.AddComponent<PlayStats>().crane = crane;
-        if (subscribed) return;
-        subscribed = true;
+        var state = GameWorldState.Current;
+        if (state.playStatsSubscribed) return;
+        state.playStatsSubscribed = true;
         FrameStats.Reporting += Report;
     }
 
@@ -31,9 +31,6 @@ public class PlayStats : Component
         if (!FrameStats.Enabled || !crane.Exists()) return;
         marks.Add((FrameStats.Frames, Math.Max(0, crane!.towerCubeNumber) / BandSize));
     }
-
-    /// <summary>Forgets the marks of earlier play scenes (a new run in the same process starts afresh).</summary>
-    public static void Reset() => marks.Clear();
 
     static void Report()
     {

@@ -40,13 +40,13 @@ public static class SkyTraffic
         var anchor = new SceneObject("CloudPos", camera);
         anchor.Transform.Position = camera.Position + CloudAnchorFromCamera;
         gifts.cloudPos = anchor;
-        gifts.cloudPrefab = Template("Cloud", cloud ??= Cloud(seasonClouds[1], 1f), material);
-        gifts.balloonPrefab = Template("Balloon", balloon ??= Balloon(), material);
+        gifts.cloudPrefab = Template("Cloud", BuiltOnce.Get(ref cloud, static () => Cloud(seasonClouds[1], 1f)), material);
+        gifts.balloonPrefab = Template("Balloon", BuiltOnce.Get(ref balloon, Balloon), material);
         camera.Owner.AddComponent<TemplateAnchor>().Follow(gifts.balloonPrefab, BalloonAnchorFromCamera);
         for (int s = 0; s < 4; s++)
         {
-            gifts.skyGifts[s] = Gift("CoinCloud" + s, coinClouds[s] ??= CoinCloud(s), material, resident: false);
-            gifts.skyGifts[SkyGiftManager.ResidentGiftSlot(s)] = Gift("ResidentGift" + s, presents[s] ??= Present(s), material, resident: true);
+            gifts.skyGifts[s] = Gift("CoinCloud" + s, BuiltOnce.Get(ref coinClouds[s], s, CoinCloud), material, resident: false);
+            gifts.skyGifts[SkyGiftManager.ResidentGiftSlot(s)] = Gift("ResidentGift" + s, BuiltOnce.Get(ref presents[s], s, Present), material, resident: true);
         }
     }
 

@@ -16,7 +16,7 @@ public static class TownSites
     static Mesh? slab;
 
     /// <summary>A paved border round a bed of packed earth, centred on the plot's middle.</summary>
-    public static Mesh Slab => slab ??= MakeSlab();
+    public static Mesh Slab => BuiltOnce.Get(ref slab, MakeSlab);
 
     public static SceneObject[] Build(Material material)
     {

@@ -14,42 +14,42 @@ public static class IconArt
 
     static Texture? heart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, coinSprite, star;
 
-    public static Texture Heart => heart ??= Paint((x, y) => HeartShape(x, y), Color.FromHex("ef4452"), Color.FromHex("ff8a92"));
+    public static Texture Heart => BuiltOnce.Get(ref heart, static () => Paint((x, y) => HeartShape(x, y), Color.FromHex("ef4452"), Color.FromHex("ff8a92")));
 
-    public static Texture Star => star ??= Paint((x, y) => StarShape(x, y, 0.92f, 0.42f), Color.FromHex("ffc930"), Color.FromHex("fff0a0"));
+    public static Texture Star => BuiltOnce.Get(ref star, static () => Paint((x, y) => StarShape(x, y, 0.92f, 0.42f), Color.FromHex("ffc930"), Color.FromHex("fff0a0")));
 
-    public static Texture Coin => coin ??= PaintCoin(Color.FromHex("f2a81d"), Color.FromHex("ffd23f"), starMark: false);
+    public static Texture Coin => BuiltOnce.Get(ref coin, static () => PaintCoin(Color.FromHex("f2a81d"), Color.FromHex("ffd23f"), starMark: false));
 
-    public static Texture StarCoin => starCoin ??= PaintCoin(Color.FromHex("e0b400"), Color.FromHex("ffe85a"), starMark: true);
+    public static Texture StarCoin => BuiltOnce.Get(ref starCoin, static () => PaintCoin(Color.FromHex("e0b400"), Color.FromHex("ffe85a"), starMark: true));
 
-    public static Texture House => house ??= Paint(HouseShape, Color.White, Color.White);
+    public static Texture House => BuiltOnce.Get(ref house, static () => Paint(HouseShape, Color.White, Color.White));
 
-    public static Texture Clover => clover ??= Paint(CloverShape, Color.FromHex("3fae5a"), Color.FromHex("8fe08a"));
+    public static Texture Clover => BuiltOnce.Get(ref clover, static () => Paint(CloverShape, Color.FromHex("3fae5a"), Color.FromHex("8fe08a")));
 
     /// <summary>A glowing ring that frames the icon the prize draw points at.</summary>
-    public static Texture Halo => halo ??= Paint((x, y) =>
+    public static Texture Halo => BuiltOnce.Get(ref halo, static () => Paint((x, y) =>
     {
         float d = MathF.Sqrt(x * x + y * y);
         return 1f - MathF.Abs(d - 0.82f) / 0.14f;
-    }, Color.FromHex("ffd23f"), Color.FromHex("fff6c0"));
+    }, Color.FromHex("ffd23f"), Color.FromHex("fff6c0")));
 
     /// <summary>A soft four-pointed glint for perfect landings.</summary>
-    public static Texture Sparkle => sparkle ??= Paint((x, y) =>
+    public static Texture Sparkle => BuiltOnce.Get(ref sparkle, static () => Paint((x, y) =>
     {
         float a = MathF.Abs(x), b = MathF.Abs(y);
         float cross = 1f - (MathF.Min(a, b) * 6f + MathF.Max(a, b) * 0.9f);
         float core = 1f - MathF.Sqrt(x * x + y * y) * 2.2f;
         return MathF.Max(cross, core);
-    }, Color.White, Color.White);
+    }, Color.White, Color.White));
 
     /// <summary>A paper square for confetti.</summary>
-    public static Texture Confetti => confetti ??= Paint((x, y) => 1f - MathF.Max(MathF.Abs(x), MathF.Abs(y) * 1.6f) * 1.1f, Color.White, Color.White);
+    public static Texture Confetti => BuiltOnce.Get(ref confetti, static () => Paint((x, y) => 1f - MathF.Max(MathF.Abs(x), MathF.Abs(y) * 1.6f) * 1.1f, Color.White, Color.White));
 
     /// <summary>A soft round puff of dust.</summary>
-    public static Texture Puff => puff ??= Paint((x, y) => (1f - MathF.Sqrt(x * x + y * y)) * 1.4f, Color.White, Color.White, soft: true);
+    public static Texture Puff => BuiltOnce.Get(ref puff, static () => Paint((x, y) => (1f - MathF.Sqrt(x * x + y * y)) * 1.4f, Color.White, Color.White, soft: true));
 
     /// <summary>A coin seen face on, for the coin shower.</summary>
-    public static Texture CoinSprite => coinSprite ??= PaintCoin(Color.FromHex("f2a81d"), Color.FromHex("ffd23f"), starMark: false);
+    public static Texture CoinSprite => BuiltOnce.Get(ref coinSprite, static () => PaintCoin(Color.FromHex("f2a81d"), Color.FromHex("ffd23f"), starMark: false));
 
     /// <summary>
     /// Paints a shape given as a coverage function over −1..1 (x right, y up): above 0.5 inside;
