@@ -2,7 +2,8 @@ namespace Tolvern.Platform;
 
 /// <summary>
 /// The frame loop and the bookkeeping of scenes, objects and component calls. Hosts drive it one
-/// frame at a time with <see cref="RunFrame"/>; everything runs on the thread that calls it.
+/// frame at a time with <see cref="RunFrame"/>; everything runs on the thread that calls it. It
+/// acts on <see cref="EngineWorld.Current"/>, the world of the calling code.
 /// </summary>
 /// <remarks>
 /// One frame: creation and enabling of new objects (done as they appear), first-frame calls,
