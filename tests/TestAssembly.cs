@@ -1,4 +1,5 @@
 using Xunit;
 
-// The engine is one static world per process; tests that drive it must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every engine run has a world of its own, so test classes run in parallel; the classes that share
+// state of the whole process run one at a time (see SharedStateCollections).
+[assembly: CollectionBehavior("Tolvern.Tests.SharedStateCollections", "Tolvern.Tests")]

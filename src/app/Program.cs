@@ -35,13 +35,17 @@ public static class Program
             return 0;
         }
 
+        // The world of this run is made before anything is set, and handed to the host, so the data
+        // folder, seed, autoplay mode and launch choices set below are the ones the host runs with.
+        var world = new EngineWorld();
+        world.MakeCurrent();
         DebugLog.Verbose = options.Verbose;
         if (options.DataDir != null) DataPaths.SetDataFolder(options.DataDir);
         // Held before anything reads or writes the folder: the launch choices below already store preferences.
         if (!HoldDataFolder(out var folderLock)) return ExitDataFolderInUse;
         try
         {
-            return Run(options);
+            return Run(options, world);
         }
         catch (Exception e)
         {
@@ -56,7 +60,7 @@ public static class Program
         }
     }
 
-    static int Run(LaunchOptions options)
+    static int Run(LaunchOptions options, EngineWorld world)
     {
         GameRandom.SetSeed(options.Seed);
         FrameStats.Enabled = options.Stats;
@@ -74,13 +78,13 @@ public static class Program
         if (options.Headless)
         {
             if (options.Screenshot != null) Console.WriteLine("note: a headless run draws nothing, so no screenshot is taken");
-            var host = new HeadlessHost(hostOptions);
+            var host = new HeadlessHost(hostOptions, world);
             status = host.Run();
             failure = host.Failure;
         }
         else
         {
-            var host = new WindowHost(hostOptions);
+            var host = new WindowHost(hostOptions, world);
             status = host.Run();
             failure = host.Failure;
         }

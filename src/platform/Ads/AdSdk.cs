@@ -11,34 +11,44 @@ public static class AdSdk
     /// <summary>Real seconds a load takes.</summary>
     public const float LoadSeconds = 0.5f;
 
-    static readonly List<Action?> initCallbacks = new();
-    static readonly List<RewardVideoAd> busy = new();
-    static int initRequestedFrame = -1;
+    internal sealed class State
+    {
+        internal readonly List<Action?> initCallbacks = new();
+        internal readonly List<RewardVideoAd> busy = new();
+        internal int initRequestedFrame = -1;
+        internal bool isInitialized;
+        internal bool permissionsRequested;
+        internal AdPrivacyController? privacyController;
+        internal AdSdkConfig? config;
+    }
+
+    static State S => EngineWorld.Current.AdState;
 
     /// <summary>True once initialisation has completed; shared by the whole app.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => S.isInitialized;
 
     /// <summary>True once the app has asked for the SDK's permissions (a desktop needs none).</summary>
-    public static bool PermissionsRequested { get; private set; }
+    public static bool PermissionsRequested => S.permissionsRequested;
 
     /// <summary>The privacy answers handed over at the last initialisation.</summary>
-    public static AdPrivacyController? PrivacyController { get; private set; }
+    public static AdPrivacyController? PrivacyController => S.privacyController;
 
     /// <summary>The configuration of the last initialisation.</summary>
-    internal static AdSdkConfig? Config { get; private set; }
+    internal static AdSdkConfig? Config => S.config;
 
     /// <summary>Asks for the permissions the SDK needs if they are not granted yet; a desktop grants them at once.</summary>
-    public static void RequestPermissionIfNecessary() => PermissionsRequested = true;
+    public static void RequestPermissionIfNecessary() => S.permissionsRequested = true;
 
     /// <summary>Initialises the SDK; <paramref name="onInited"/> runs on the next frame, also when it was initialised before.</summary>
     public static void Init(AdSdkConfig config, AdPrivacyController privacy, Action? onInited)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(privacy);
-        Config = config;
-        PrivacyController = privacy;
-        initCallbacks.Add(onInited);
-        initRequestedFrame = Time.FrameCount;
+        var s = S;
+        s.config = config;
+        s.privacyController = privacy;
+        s.initCallbacks.Add(onInited);
+        s.initRequestedFrame = Time.FrameCount;
     }
 
     /// <summary>A new rewarded-video advert for a request; load it before showing it.</summary>
@@ -50,19 +60,22 @@ public static class AdSdk
 
     internal static void Track(RewardVideoAd ad)
     {
+        var busy = S.busy;
         if (!busy.Contains(ad)) busy.Add(ad);
     }
 
     /// <summary>Runs once a frame on the main loop: completes initialisation, loads and showings that are due.</summary>
     internal static void Advance()
     {
-        if (initCallbacks.Count > 0 && Time.FrameCount > initRequestedFrame)
+        var s = S;
+        if (s.initCallbacks.Count > 0 && Time.FrameCount > s.initRequestedFrame)
         {
-            IsInitialized = true;
-            var callbacks = initCallbacks.ToArray();
-            initCallbacks.Clear();
+            s.isInitialized = true;
+            var callbacks = s.initCallbacks.ToArray();
+            s.initCallbacks.Clear();
             foreach (var callback in callbacks) Deliver(callback);
         }
+        var busy = s.busy;
         if (busy.Count == 0) return;
         foreach (var ad in busy.ToArray())
             if (!ad.Advance(Time.UnscaledDeltaTime)) busy.Remove(ad);
@@ -78,13 +91,14 @@ public static class AdSdk
 
     internal static void Reset()
     {
-        foreach (var ad in busy) ad.Abandon();
-        busy.Clear();
-        initCallbacks.Clear();
-        initRequestedFrame = -1;
-        IsInitialized = false;
-        PermissionsRequested = false;
-        PrivacyController = null;
-        Config = null;
+        var s = S;
+        foreach (var ad in s.busy) ad.Abandon();
+        s.busy.Clear();
+        s.initCallbacks.Clear();
+        s.initRequestedFrame = -1;
+        s.isInitialized = false;
+        s.permissionsRequested = false;
+        s.privacyController = null;
+        s.config = null;
     }
 }

@@ -9,6 +9,7 @@ namespace Tolvern.Platform;
 /// </summary>
 public static class AudioDevice
 {
+    // The process has one device, whatever number of engine worlds: its voices and volume are the process's.
     static readonly HashSet<AudioClip> clipsWithDeviceData = new();
     static readonly HashSet<AudioVoice> voices = new();
     static readonly Dictionary<AudioClip, Stack<AudioVoice>> idleAliases = new();

@@ -2,7 +2,8 @@ namespace Tolvern.Platform;
 
 /// <summary>
 /// The frame loop and the bookkeeping of scenes, objects and component calls. Hosts drive it one
-/// frame at a time with <see cref="RunFrame"/>; everything runs on the thread that calls it.
+/// frame at a time with <see cref="RunFrame"/>; everything runs on the thread that calls it. It
+/// acts on <see cref="EngineWorld.Current"/>, the world of the calling code.
 /// </summary>
 /// <remarks>
 /// One frame: creation and enabling of new objects (done as they appear), first-frame calls,
@@ -14,67 +15,74 @@ public static partial class Engine
     /// <summary>Bound on physics steps in one frame, so a slow frame cannot spiral.</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
 
-    static readonly List<Scene> loaded = new();
-    static readonly List<IFrameModule> modules = new();
-    static readonly CallList updateCalls = new(CallKinds.Update);
-    static readonly CallList lateCalls = new(CallKinds.LateUpdate);
-    static readonly CallList physicsCalls = new(CallKinds.PhysicsStep);
-    static readonly List<Component> pendingStart = new();
-    static readonly List<Component> startBatch = new();
-    static readonly List<Component> deferredCreation = new();
-    static readonly List<SceneObject> destroyObjects = new();
-    static readonly List<Component> destroyComponents = new();
-    static readonly List<SceneLoadOperation> pendingLoads = new();
-    static Scene persistent = new(-1, "KeptAcrossLoads");
-    static Scene? active;
-    static Scene? building;
-    static long sequence;
-    static double physicsAccumulator;
+    /// <summary>A world's scenes, objects, call lists and modules.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Scene> loaded = new();
+        internal readonly List<IFrameModule> modules = new();
+        internal readonly CallList updateCalls = new(CallKinds.Update);
+        internal readonly CallList lateCalls = new(CallKinds.LateUpdate);
+        internal readonly CallList physicsCalls = new(CallKinds.PhysicsStep);
+        internal readonly List<Component> pendingStart = new();
+        internal readonly List<Component> startBatch = new();
+        internal readonly List<Component> deferredCreation = new();
+        internal readonly List<SceneObject> destroyObjects = new();
+        internal readonly List<Component> destroyComponents = new();
+        internal readonly List<SceneLoadOperation> pendingLoads = new();
+        internal Scene persistent = new(-1, "KeptAcrossLoads");
+        internal Scene? active;
+        internal Scene? building;
+        internal long sequence;
+        internal double physicsAccumulator;
+        internal bool inFrame;
+        internal int physicsStepsThisFrame;
+    }
 
-    static Engine() => Reset();
+    static State S => EngineWorld.Current.EngineState;
 
     /// <summary>The scene most recently loaded.</summary>
-    public static Scene? ActiveScene => active;
+    public static Scene? ActiveScene => S.active;
 
     /// <summary>The loaded scenes, the active one first and the scene of kept objects last.</summary>
-    public static IReadOnlyList<Scene> LoadedScenes => loaded;
+    public static IReadOnlyList<Scene> LoadedScenes => S.loaded;
 
-    public static IReadOnlyList<IFrameModule> Modules => modules;
+    public static IReadOnlyList<IFrameModule> Modules => S.modules;
 
     /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
-    public static bool InFrame { get; private set; }
+    public static bool InFrame => S.inFrame;
 
     /// <summary>Physics steps run in the current frame so far.</summary>
-    public static int PhysicsStepsThisFrame { get; private set; }
+    public static int PhysicsStepsThisFrame => S.physicsStepsThisFrame;
 
     public static T? GetModule<T>() where T : class, IFrameModule
     {
-        foreach (var m in modules)
+        foreach (var m in S.modules)
             if (m is T t) return t;
         return null;
     }
 
-    /// <summary>Drops every scene, object, routine and module state and starts a fresh run.</summary>
+    /// <summary>Drops every scene, object, routine and module state of the current world and starts a fresh run in it.</summary>
     public static void Reset()
     {
-        foreach (var m in modules) SafeModule(m, static m => m.Reset());
-        modules.Clear();
-        loaded.Clear();
-        updateCalls.Clear();
-        lateCalls.Clear();
-        physicsCalls.Clear();
-        pendingStart.Clear();
-        deferredCreation.Clear();
-        destroyObjects.Clear();
-        destroyComponents.Clear();
-        pendingLoads.Clear();
+        var s = S;
+        foreach (var m in s.modules) SafeModule(m, static m => m.Reset());
+        s.modules.Clear();
+        s.loaded.Clear();
+        s.updateCalls.Clear();
+        s.lateCalls.Clear();
+        s.physicsCalls.Clear();
+        s.pendingStart.Clear();
+        s.deferredCreation.Clear();
+        s.destroyObjects.Clear();
+        s.destroyComponents.Clear();
+        s.pendingLoads.Clear();
         Routine.ResetAll();
         Preferences.ResetCache();
-        persistent = new Scene(-1, "KeptAcrossLoads");
-        loaded.Add(persistent);
-        active = null;
-        building = null;
-        physicsAccumulator = 0;
+        s.persistent = new Scene(-1, "KeptAcrossLoads");
+        s.loaded.Add(s.persistent);
+        s.active = null;
+        s.building = null;
+        s.physicsAccumulator = 0;
         Time.Reset();
         Input.Reset();
         foreach (var m in DefaultModules.Create())
@@ -83,7 +91,7 @@ public static partial class Engine
 
     public static void InstallModule(IFrameModule module)
     {
-        modules.Add(module);
+        S.modules.Add(module);
         SafeModule(module, static m => m.Reset());
     }
 
@@ -91,32 +99,35 @@ public static partial class Engine
     {
         get
         {
-            if (building != null) return building;
-            if (active != null) return active;
+            var s = S;
+            if (s.building != null) return s.building;
+            if (s.active != null) return s.active;
             // Objects made before any scene loads (by a test, or a host) live in an untitled scene.
-            active = new Scene(-2, "Untitled");
-            loaded.Insert(0, active);
-            return active;
+            s.active = new Scene(-2, "Untitled");
+            s.loaded.Insert(0, s.active);
+            return s.active;
         }
     }
 
-    internal static long NextSequence() => ++sequence;
+    internal static long NextSequence() => ++S.sequence;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds; <paramref name="draw"/> is called at the drawing step.</summary>
     public static void RunFrame(float realDelta, Action? draw = null)
     {
-        InFrame = true;
+        var s = S;
+        var modules = s.modules;
+        s.inFrame = true;
         try
         {
             Time.BeginFrame(realDelta);
-            RunStarts();
-            RunPhysics();
+            RunStarts(s);
+            RunPhysics(s);
             Input.BeginFrame();
             foreach (var m in modules) SafeModule(m, static m => m.ProcessInput());
-            RunCalls(updateCalls, CallKinds.Update);
+            RunCalls(s.updateCalls, CallKinds.Update);
             Routine.ResumeFrame();
             foreach (var m in modules) SafeModule(m, static m => m.AfterUpdate());
-            RunCalls(lateCalls, CallKinds.LateUpdate);
+            RunCalls(s.lateCalls, CallKinds.LateUpdate);
             foreach (var m in modules) SafeModule(m, static m => m.AfterLateUpdate());
             foreach (var m in modules) SafeModule(m, static m => m.BeforeDraw());
             if (draw != null)
@@ -125,20 +136,22 @@ public static partial class Engine
                 catch (Exception e) { DebugLog.Error("drawing failed: " + e); }
             }
             Routine.ResumeEndOfFrame();
-            RunDestroys();
-            RunPendingLoads();
+            RunDestroys(s);
+            RunPendingLoads(s);
         }
         finally
         {
-            InFrame = false;
+            s.inFrame = false;
             Preferences.SaveIfDirty();
             DebugLog.Flush();
         }
     }
 
-    static void RunStarts()
+    static void RunStarts(State s)
     {
+        var pendingStart = s.pendingStart;
         if (pendingStart.Count == 0) return;
+        var startBatch = s.startBatch;
         startBatch.Clear();
         startBatch.AddRange(pendingStart);
         pendingStart.Clear();
@@ -158,23 +171,24 @@ public static partial class Engine
         startBatch.Clear();
     }
 
-    static void RunPhysics()
+    static void RunPhysics(State s)
     {
-        PhysicsStepsThisFrame = 0;
-        physicsAccumulator += Time.DeltaTime;
+        var modules = s.modules;
+        s.physicsStepsThisFrame = 0;
+        s.physicsAccumulator += Time.DeltaTime;
         const double step = Time.FixedDeltaTime;
-        while (physicsAccumulator >= step - 1e-7 && PhysicsStepsThisFrame < MaxPhysicsStepsPerFrame)
+        while (s.physicsAccumulator >= step - 1e-7 && s.physicsStepsThisFrame < MaxPhysicsStepsPerFrame)
         {
-            physicsAccumulator -= step;
-            PhysicsStepsThisFrame++;
+            s.physicsAccumulator -= step;
+            s.physicsStepsThisFrame++;
             Time.FixedTime += step;
             foreach (var m in modules) SafeModule(m, static m => m.PhysicsStep(Time.FixedDeltaTime));
-            RunCalls(physicsCalls, CallKinds.PhysicsStep);
+            RunCalls(s.physicsCalls, CallKinds.PhysicsStep);
             foreach (var m in modules) SafeModule(m, static m => m.AfterPhysicsStep());
             Routine.ResumePhysics();
         }
-        if (PhysicsStepsThisFrame == MaxPhysicsStepsPerFrame && physicsAccumulator > step)
-            physicsAccumulator = step;
+        if (s.physicsStepsThisFrame == MaxPhysicsStepsPerFrame && s.physicsAccumulator > step)
+            s.physicsAccumulator = step;
     }
 
     static void RunCalls(CallList list, int kind)
@@ -201,8 +215,10 @@ public static partial class Engine
         list.Compact();
     }
 
-    static void RunDestroys()
+    static void RunDestroys(State s)
     {
+        var destroyObjects = s.destroyObjects;
+        var destroyComponents = s.destroyComponents;
         // Destruction calls may queue more destruction; keep going until the queue is empty.
         for (int guard = 0; guard < 16 && (destroyObjects.Count > 0 || destroyComponents.Count > 0); guard++)
         {
@@ -215,8 +231,9 @@ public static partial class Engine
         }
     }
 
-    static void RunPendingLoads()
+    static void RunPendingLoads(State s)
     {
+        var pendingLoads = s.pendingLoads;
         if (pendingLoads.Count == 0) return;
         SceneLoadOperation? due = null;
         foreach (var op in pendingLoads)
@@ -227,23 +244,24 @@ public static partial class Engine
         due.Complete();
     }
 
-    internal static void QueueLoad(SceneLoadOperation op) => pendingLoads.Add(op);
+    internal static void QueueLoad(SceneLoadOperation op) => S.pendingLoads.Add(op);
 
     /// <summary>Unloads every scene but the kept objects' one, builds the scene of <paramref name="buildIndex"/> and runs its creation calls.</summary>
     internal static Scene LoadSceneNow(int buildIndex)
     {
+        var s = S;
         var builder = Scenes.GetBuilder(buildIndex);
-        foreach (var scene in loaded.ToArray())
+        foreach (var scene in s.loaded.ToArray())
         {
-            if (scene == persistent) continue;
-            foreach (var m in modules) SafeModule(m, mm => mm.SceneUnloading(scene));
+            if (scene == s.persistent) continue;
+            foreach (var m in s.modules) SafeModule(m, mm => mm.SceneUnloading(scene));
             foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
             scene.IsLoaded = false;
-            loaded.Remove(scene);
+            s.loaded.Remove(scene);
         }
         var next = new Scene(buildIndex, builder.Name);
-        loaded.Insert(0, next);
-        active = next;
+        s.loaded.Insert(0, next);
+        s.active = next;
         BuildScene(next, builder.Build);
         return next;
     }
@@ -251,14 +269,15 @@ public static partial class Engine
     /// <summary>Builds objects into <paramref name="scene"/>, holding every creation call back until all of them exist.</summary>
     internal static void BuildScene(Scene scene, Action<Scene> build)
     {
-        var outer = building;
-        building = scene;
+        var s = S;
+        var outer = s.building;
+        s.building = scene;
         try { build(scene); }
         catch (Exception e) { DebugLog.Error($"building scene {scene} failed: {e}"); }
-        finally { building = outer; }
-        if (building != null) return;
-        var batch = deferredCreation.ToArray();
-        deferredCreation.Clear();
+        finally { s.building = outer; }
+        if (s.building != null) return;
+        var batch = s.deferredCreation.ToArray();
+        s.deferredCreation.Clear();
         foreach (var c in batch)
         {
             if (c.created || c.IsDestroyed || !c.Owner.ActiveInHierarchy) continue;
@@ -273,9 +292,10 @@ public static partial class Engine
     internal static void Activate(Component c)
     {
         if (c.destroyed) return;
-        if (building != null)
+        var s = S;
+        if (s.building != null)
         {
-            deferredCreation.Add(c);
+            s.deferredCreation.Add(c);
             return;
         }
         if (!c.created)
@@ -293,24 +313,33 @@ public static partial class Engine
         if (should == c.registered) return;
         if (should)
         {
+            var s = S;
             c.registered = true;
             var kinds = CallKinds.Of(c.GetType());
-            if (kinds.update) updateCalls.Add(c);
-            if (kinds.late) lateCalls.Add(c);
-            if (kinds.physics) physicsCalls.Add(c);
-            if (!c.started) pendingStart.Add(c);
+            if (kinds.update) s.updateCalls.Add(c);
+            if (kinds.late) s.lateCalls.Add(c);
+            if (kinds.physics) s.physicsCalls.Add(c);
+            if (!c.started) s.pendingStart.Add(c);
             try { c.OnEnable(); }
             catch (Exception e) { LogCallError(c, "OnEnable", e); }
         }
         else
         {
-            c.registered = false;
-            updateCalls.Remove(c);
-            lateCalls.Remove(c);
-            physicsCalls.Remove(c);
-            try { c.OnDisable(); }
-            catch (Exception e) { LogCallError(c, "OnDisable", e); }
+            Unregister(c);
         }
+    }
+
+    /// <summary>Takes a registered component out of the frame's calls and makes its disabling call.</summary>
+    static void Unregister(Component c)
+    {
+        if (!c.registered) return;
+        var s = S;
+        c.registered = false;
+        s.updateCalls.Remove(c);
+        s.lateCalls.Remove(c);
+        s.physicsCalls.Remove(c);
+        try { c.OnDisable(); }
+        catch (Exception e) { LogCallError(c, "OnDisable", e); }
     }
 
     internal static void PropagateActivation(SceneObject obj, bool nowActive)
@@ -330,6 +359,7 @@ public static partial class Engine
 
     internal static void QueueDestroy(SceneObject obj)
     {
+        var destroyObjects = S.destroyObjects;
         if (!destroyObjects.Contains(obj)) destroyObjects.Add(obj);
     }
 
@@ -337,21 +367,13 @@ public static partial class Engine
     {
         if (c.destroyQueued) return;
         c.destroyQueued = true;
-        destroyComponents.Add(c);
+        S.destroyComponents.Add(c);
     }
 
     internal static void DestroyNow(Component c)
     {
         if (c.destroyed) return;
-        if (c.registered)
-        {
-            c.registered = false;
-            updateCalls.Remove(c);
-            lateCalls.Remove(c);
-            physicsCalls.Remove(c);
-            try { c.OnDisable(); }
-            catch (Exception e) { LogCallError(c, "OnDisable", e); }
-        }
+        Unregister(c);
         c.StopAllRoutines();
         if (c.created)
         {
@@ -370,15 +392,7 @@ public static partial class Engine
         foreach (var o in all)
             foreach (var c in o.ComponentList.ToArray())
             {
-                if (c.registered)
-                {
-                    c.registered = false;
-                    updateCalls.Remove(c);
-                    lateCalls.Remove(c);
-                    physicsCalls.Remove(c);
-                    try { c.OnDisable(); }
-                    catch (Exception e) { LogCallError(c, "OnDisable", e); }
-                }
+                Unregister(c);
                 c.StopAllRoutines();
             }
         foreach (var o in all)
@@ -410,6 +424,7 @@ public static partial class Engine
 
     internal static void MoveToPersistent(SceneObject root)
     {
+        var persistent = S.persistent;
         if (root.Scene == persistent) return;
         root.Scene?.Roots.Remove(root);
         root.SetSceneRecursive(persistent);

@@ -21,64 +21,87 @@ public static class FrameStats
     /// <summary>Frames at the start left out of the figures.</summary>
     public const int WarmupFrames = 30;
 
-    static readonly List<float> milliseconds = new(4096);
-    static readonly List<long> allocated = new(4096);
-    static long frameStartTicks;
-    static long frameStartBytes;
+    internal sealed class State
+    {
+        internal readonly List<float> milliseconds = new(4096);
+        internal readonly List<long> allocated = new(4096);
+        internal readonly Dictionary<string, object?> extra = new();
+        internal long frameStartTicks;
+        internal long frameStartBytes;
+        internal bool enabled;
+        internal Action? reporting;
+    }
+
+    static State S => EngineWorld.Current.StatsState;
 
     /// <summary>Whether the hosts record frames; set by <c>--stats</c>.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled
+    {
+        get => S.enabled;
+        set => S.enabled = value;
+    }
 
     /// <summary>Frames recorded so far.</summary>
-    public static int Frames => milliseconds.Count;
+    public static int Frames => S.milliseconds.Count;
 
     /// <summary>The CPU milliseconds of every recorded frame, in order (warm-up frames included), for reports that split a run.</summary>
-    public static IReadOnlyList<float> FrameTimes => milliseconds;
+    public static IReadOnlyList<float> FrameTimes => S.milliseconds;
 
     /// <summary>
     /// Extra members of the report, in insertion order after the standard ones. Values are written
     /// as JSON (numbers, strings, arrays, dictionaries, plain records).
     /// </summary>
-    public static Dictionary<string, object?> Extra { get; } = new();
+    public static Dictionary<string, object?> Extra => S.extra;
 
     /// <summary>Raised just before the report is made, so game code can fill <see cref="Extra"/> with its final figures.</summary>
-    public static event Action? Reporting;
+    public static event Action? Reporting
+    {
+        add => S.reporting += value;
+        remove => S.reporting -= value;
+    }
 
     /// <summary>Marks the start of a frame's work.</summary>
     public static void BeginFrame()
     {
-        if (!Enabled) return;
-        frameStartTicks = Stopwatch.GetTimestamp();
-        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        var s = S;
+        if (!s.enabled) return;
+        s.frameStartTicks = Stopwatch.GetTimestamp();
+        s.frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Marks the end of a frame's work and records it.</summary>
     public static void EndFrame()
     {
-        if (!Enabled) return;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
-        double ms = Stopwatch.GetElapsedTime(frameStartTicks).TotalMilliseconds;
+        var s = S;
+        if (!s.enabled) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - s.frameStartBytes;
+        double ms = Stopwatch.GetElapsedTime(s.frameStartTicks).TotalMilliseconds;
         Record(ms, bytes);
     }
 
     /// <summary>Records one frame's figures directly.</summary>
     public static void Record(double ms, long bytes)
     {
-        milliseconds.Add((float)ms);
-        allocated.Add(bytes);
+        var s = S;
+        s.milliseconds.Add((float)ms);
+        s.allocated.Add(bytes);
     }
 
     /// <summary>Forgets every recorded frame and extra member.</summary>
     public static void Reset()
     {
-        milliseconds.Clear();
-        allocated.Clear();
-        Extra.Clear();
+        var s = S;
+        s.milliseconds.Clear();
+        s.allocated.Clear();
+        s.extra.Clear();
     }
 
     /// <summary>Median, 99th percentile (nearest rank) and maximum of the frame times, and the mean bytes per frame, over the frames after the warm-up.</summary>
     public static (double median, double p99, double max, double bytesPerFrame) Summary()
     {
+        var s = S;
+        var milliseconds = s.milliseconds;
+        var allocated = s.allocated;
         int skip = milliseconds.Count > 2 * WarmupFrames ? WarmupFrames : 0;
         int n = milliseconds.Count - skip;
         if (n <= 0) return (0, 0, 0, 0);
@@ -94,7 +117,7 @@ public static class FrameStats
     /// <summary>The report as one JSON object: frames, medianMs, p99Ms, maxMs, bytesPerFrame, peakWorkingSetMB, then the extra members.</summary>
     public static string ToJson()
     {
-        try { Reporting?.Invoke(); }
+        try { S.reporting?.Invoke(); }
         catch (Exception e) { DebugLog.Error("a frame statistics reporter failed: " + e); }
         var (median, p99, max, bytesPerFrame) = Summary();
         double peakMb;

@@ -4,14 +4,24 @@ namespace Tolvern.Platform;
 
 /// <summary>
 /// Runs the frame loop with no window and no sound at a fixed frame time: for tests, benchmarks and
-/// automation. A test steps it frame by frame, moves its device clock and injects input.
+/// automation. A test steps it frame by frame, moves its device clock and injects input. It owns
+/// its <see cref="World"/>: every call on the host runs in that world.
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <summary>A host on a fresh world, made the current one; see <see cref="EngineWorld.ContinueFrom"/> for what it keeps of the caller's.</summary>
     public HeadlessHost(HostOptions? options = null)
+        : this(options, EngineWorld.ContinueFrom(EngineWorld.Existing))
     {
+    }
+
+    /// <summary>A host on <paramref name="world"/>, as its maker configured it, made the current one.</summary>
+    public HeadlessHost(HostOptions? options, EngineWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         Options = options ?? new HostOptions();
-        Engine.Reset();
+        World = world;
+        world.MakeCurrent();
         if (Options.DataDir != null) DataPaths.SetDataFolder(Options.DataDir);
         GameRandom.SetSeed(Options.Seed);
         Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
@@ -24,6 +34,9 @@ public sealed class HeadlessHost
 
     public HostOptions Options { get; }
 
+    /// <summary>The engine world this host runs.</summary>
+    public EngineWorld World { get; }
+
     /// <summary>The device clock of a run started with <see cref="HostOptions.ClockStart"/>.</summary>
     public ManualClock Clock { get; }
 
@@ -33,10 +46,15 @@ public sealed class HeadlessHost
     public Action? Draw { get; set; }
 
     /// <summary>Loads a scene at once, outside any frame.</summary>
-    public Scene LoadScene(int buildIndex) => Engine.LoadSceneNow(buildIndex);
+    public Scene LoadScene(int buildIndex)
+    {
+        World.MakeCurrent();
+        return Engine.LoadSceneNow(buildIndex);
+    }
 
     public void Step(int frames = 1)
     {
+        World.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
             if (DeviceClock.Source == Clock) Clock.Advance(TimeSpan.FromSeconds(FrameTime));
@@ -60,6 +78,7 @@ public sealed class HeadlessHost
     /// </summary>
     public int Run()
     {
+        World.MakeCurrent();
         Failure = null;
         if (!Scenes.IsRegistered(Options.StartScene))
         {
@@ -101,6 +120,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
     {
+        World.MakeCurrent();
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
@@ -110,5 +130,9 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Presses the pointer at a screen point now and releases it on the next frame.</summary>
-    public void Click(Vector2 screenPoint) => Input.InjectClick(screenPoint);
+    public void Click(Vector2 screenPoint)
+    {
+        World.MakeCurrent();
+        Input.InjectClick(screenPoint);
+    }
 }

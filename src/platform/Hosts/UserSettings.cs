@@ -18,14 +18,42 @@ public static class UserSettings
         public bool ReducedMotion { get; set; }
     }
 
+    internal sealed class State
+    {
+        internal bool muted;
+        internal bool reducedMotion;
+        internal string? folder;
+
+        internal void TakeOver(State previous)
+        {
+            muted = previous.muted;
+            reducedMotion = previous.reducedMotion;
+            folder = previous.folder;
+        }
+    }
+
+    static State S => EngineWorld.Current.SettingsState;
+
     /// <summary>Sound muted (M toggles it in the window).</summary>
-    public static bool Muted { get; set; }
+    public static bool Muted
+    {
+        get => S.muted;
+        set => S.muted = value;
+    }
 
     /// <summary>Gentler motion: no screen shake, a fade in place of the circle wipe.</summary>
-    public static bool ReducedMotion { get; set; }
+    public static bool ReducedMotion
+    {
+        get => S.reducedMotion;
+        set => S.reducedMotion = value;
+    }
 
     /// <summary>The folder of the file; null means the user's config folder.</summary>
-    public static string? Folder { get; set; }
+    public static string? Folder
+    {
+        get => S.folder;
+        set => S.folder = value;
+    }
 
     /// <summary>The settings file's full path.</summary>
     public static string FilePath => Path.Combine(Folder ?? DataPaths.ConfigFolder, FileName);

@@ -25,12 +25,23 @@ public sealed unsafe class WindowHost
     string? pendingScreenshot;
     string? rayCaptureFolder;
 
-    /// <summary>A host for these options; nothing opens until <see cref="Run"/>.</summary>
+    /// <summary>A host for these options on a fresh world (see <see cref="EngineWorld.ContinueFrom"/>); nothing opens until <see cref="Run"/>.</summary>
     public WindowHost(HostOptions? options = null)
+        : this(options, EngineWorld.ContinueFrom(EngineWorld.Existing))
     {
+    }
+
+    /// <summary>A host for these options on <paramref name="world"/>, as its maker configured it; nothing opens until <see cref="Run"/>.</summary>
+    public WindowHost(HostOptions? options, EngineWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         Options = options ?? new HostOptions();
+        World = world;
         drawFrame = DrawFrame;
     }
+
+    /// <summary>The engine world this host runs.</summary>
+    public EngineWorld World { get; }
 
     /// <summary>What the host was started with.</summary>
     public HostOptions Options { get; }
@@ -39,6 +50,7 @@ public sealed unsafe class WindowHost
     public GameView View { get; private set; }
 
     /// <summary>The host that is running, if any.</summary>
+    /// <remarks>Process-wide: the window library drives one window per process.</remarks>
     public static WindowHost? Current { get; private set; }
 
     /// <summary>Frames run so far.</summary>
@@ -56,6 +68,7 @@ public sealed unsafe class WindowHost
     /// <summary>Opens the window, loads the start scene and runs frames until the window closes or the frame limit is reached; returns the exit status.</summary>
     public int Run()
     {
+        World.MakeCurrent();
         Failure = null;
         // Before the window opens, so a bad start scene does not flash an empty window.
         if (!Scenes.IsRegistered(Options.StartScene))
@@ -65,7 +78,6 @@ public sealed unsafe class WindowHost
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !HasDisplay())
             return Fail("there is no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set); --headless runs without one");
         Current = this;
-        Engine.Reset();
         if (Options.DataDir != null) DataPaths.SetDataFolder(Options.DataDir);
         GameRandom.SetSeed(Options.Seed);
         DeviceClock.UseSystemClock();

@@ -9,55 +9,73 @@ namespace Tolvern.Platform;
 /// </summary>
 public static class Input
 {
-    enum EventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Wheel }
+    internal enum EventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Wheel }
 
-    readonly record struct InputEvent(EventKind Kind, Vector2 Position, Key Key, float Amount);
+    internal readonly record struct InputEvent(EventKind Kind, Vector2 Position, Key Key, float Amount);
 
-    static readonly List<InputEvent> queue = new();
-    static readonly HashSet<Key> held = new();
-    static readonly HashSet<Key> pressedNow = new();
-    static readonly HashSet<Key> releasedNow = new();
-    static Vector2 lastPosition;
-    static Vector2 frameStartPosition;
-    static bool touchEndedThisFrame;
-    static bool touchBeganThisFrame;
+    internal sealed class State
+    {
+        internal readonly List<InputEvent> queue = new();
+        internal readonly HashSet<Key> held = new();
+        internal readonly HashSet<Key> pressedNow = new();
+        internal readonly HashSet<Key> releasedNow = new();
+        internal Vector2 lastPosition;
+        internal Vector2 frameStartPosition;
+        internal bool touchEndedThisFrame;
+        internal bool touchBeganThisFrame;
+        internal Vector2 pointerPosition;
+        internal bool pointerPressed;
+        internal bool pointerReleased;
+        internal bool pointerHeld;
+        internal float wheelDelta;
+    }
 
-    public static Vector2 PointerPosition { get; private set; }
+    static State S => EngineWorld.Current.InputState;
+
+    public static Vector2 PointerPosition => S.pointerPosition;
 
     /// <summary>The pointer went down during this frame.</summary>
-    public static bool PointerPressed { get; private set; }
+    public static bool PointerPressed => S.pointerPressed;
 
     /// <summary>The pointer went up during this frame.</summary>
-    public static bool PointerReleased { get; private set; }
+    public static bool PointerReleased => S.pointerReleased;
 
-    public static bool PointerHeld { get; private set; }
+    public static bool PointerHeld => S.pointerHeld;
 
-    public static float WheelDelta { get; private set; }
+    public static float WheelDelta => S.wheelDelta;
 
     /// <summary>1 while the pointer is down, or on the frame it was released; otherwise 0.</summary>
-    public static int TouchCount => PointerHeld || PointerPressed || PointerReleased ? 1 : 0;
+    public static int TouchCount
+    {
+        get
+        {
+            var s = S;
+            return s.pointerHeld || s.pointerPressed || s.pointerReleased ? 1 : 0;
+        }
+    }
 
     public static Touch GetTouch(int index)
     {
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
-        TouchPhase phase = touchBeganThisFrame ? TouchPhase.Began
-            : touchEndedThisFrame ? TouchPhase.Ended
-            : PointerPosition != frameStartPosition ? TouchPhase.Moved
+        var s = S;
+        TouchPhase phase = s.touchBeganThisFrame ? TouchPhase.Began
+            : s.touchEndedThisFrame ? TouchPhase.Ended
+            : s.pointerPosition != s.frameStartPosition ? TouchPhase.Moved
             : TouchPhase.Stationary;
-        return new Touch(0, PointerPosition, PointerPosition - frameStartPosition, phase);
+        return new Touch(0, s.pointerPosition, s.pointerPosition - s.frameStartPosition, phase);
     }
 
-    public static bool KeyHeld(Key key) => held.Contains(key);
+    public static bool KeyHeld(Key key) => S.held.Contains(key);
 
-    public static bool KeyPressed(Key key) => pressedNow.Contains(key);
+    public static bool KeyPressed(Key key) => S.pressedNow.Contains(key);
 
-    public static bool KeyReleased(Key key) => releasedNow.Contains(key);
+    public static bool KeyReleased(Key key) => S.releasedNow.Contains(key);
 
-    public static void InjectPointerMove(Vector2 position) => queue.Add(new InputEvent(EventKind.PointerMove, position, Key.None, 0));
+    public static void InjectPointerMove(Vector2 position) => S.queue.Add(new InputEvent(EventKind.PointerMove, position, Key.None, 0));
 
-    public static void InjectPointerDown(Vector2 position) => queue.Add(new InputEvent(EventKind.PointerDown, position, Key.None, 0));
+    public static void InjectPointerDown(Vector2 position) => S.queue.Add(new InputEvent(EventKind.PointerDown, position, Key.None, 0));
 
-    public static void InjectPointerUp(Vector2 position) => queue.Add(new InputEvent(EventKind.PointerUp, position, Key.None, 0));
+    public static void InjectPointerUp(Vector2 position) => S.queue.Add(new InputEvent(EventKind.PointerUp, position, Key.None, 0));
 
     /// <summary>A press at one spot, seen by the next frame, and its release, seen by the frame after.</summary>
     public static void InjectClick(Vector2 position)
@@ -66,78 +84,81 @@ public static class Input
         InjectPointerUp(position);
     }
 
-    public static void InjectKeyDown(Key key) => queue.Add(new InputEvent(EventKind.KeyDown, default, key, 0));
+    public static void InjectKeyDown(Key key) => S.queue.Add(new InputEvent(EventKind.KeyDown, default, key, 0));
 
-    public static void InjectKeyUp(Key key) => queue.Add(new InputEvent(EventKind.KeyUp, default, key, 0));
+    public static void InjectKeyUp(Key key) => S.queue.Add(new InputEvent(EventKind.KeyUp, default, key, 0));
 
-    public static void InjectWheel(float amount) => queue.Add(new InputEvent(EventKind.Wheel, default, Key.None, amount));
+    public static void InjectWheel(float amount) => S.queue.Add(new InputEvent(EventKind.Wheel, default, Key.None, amount));
 
     internal static void Reset()
     {
-        queue.Clear();
-        held.Clear();
-        pressedNow.Clear();
-        releasedNow.Clear();
-        PointerPressed = PointerReleased = PointerHeld = false;
-        PointerPosition = lastPosition = frameStartPosition = default;
-        WheelDelta = 0;
-        touchBeganThisFrame = touchEndedThisFrame = false;
+        var s = S;
+        s.queue.Clear();
+        s.held.Clear();
+        s.pressedNow.Clear();
+        s.releasedNow.Clear();
+        s.pointerPressed = s.pointerReleased = s.pointerHeld = false;
+        s.pointerPosition = s.lastPosition = s.frameStartPosition = default;
+        s.wheelDelta = 0;
+        s.touchBeganThisFrame = s.touchEndedThisFrame = false;
     }
 
     internal static void BeginFrame()
     {
-        pressedNow.Clear();
-        releasedNow.Clear();
-        PointerPressed = false;
-        PointerReleased = false;
-        touchBeganThisFrame = false;
-        touchEndedThisFrame = false;
-        WheelDelta = 0;
-        frameStartPosition = lastPosition;
+        var s = S;
+        var queue = s.queue;
+        s.pressedNow.Clear();
+        s.releasedNow.Clear();
+        s.pointerPressed = false;
+        s.pointerReleased = false;
+        s.touchBeganThisFrame = false;
+        s.touchEndedThisFrame = false;
+        s.wheelDelta = 0;
+        s.frameStartPosition = s.lastPosition;
         // A frame sees at most one press and one release of the pointer, in that order: a press
         // and release queued together land on two frames, as a real click would.
         int used = 0;
         foreach (var e in queue)
         {
-            if ((e.Kind == EventKind.PointerUp && PointerPressed) || (e.Kind == EventKind.PointerDown && PointerReleased))
+            if ((e.Kind == EventKind.PointerUp && s.pointerPressed) || (e.Kind == EventKind.PointerDown && s.pointerReleased))
                 break;
             used++;
             switch (e.Kind)
             {
                 case EventKind.PointerMove:
-                    lastPosition = e.Position;
+                    s.lastPosition = e.Position;
                     break;
                 case EventKind.PointerDown:
-                    lastPosition = e.Position;
-                    if (!PointerHeld)
+                    s.lastPosition = e.Position;
+                    if (!s.pointerHeld)
                     {
-                        PointerHeld = true;
-                        PointerPressed = true;
-                        touchBeganThisFrame = true;
-                        frameStartPosition = e.Position;
+                        s.pointerHeld = true;
+                        s.pointerPressed = true;
+                        s.touchBeganThisFrame = true;
+                        s.frameStartPosition = e.Position;
                     }
                     break;
                 case EventKind.PointerUp:
-                    lastPosition = e.Position;
-                    if (PointerHeld)
+                    s.lastPosition = e.Position;
+                    if (s.pointerHeld)
                     {
-                        PointerHeld = false;
-                        PointerReleased = true;
-                        touchEndedThisFrame = true;
+                        s.pointerHeld = false;
+                        s.pointerReleased = true;
+                        s.touchEndedThisFrame = true;
                     }
                     break;
                 case EventKind.KeyDown:
-                    if (held.Add(e.Key)) pressedNow.Add(e.Key);
+                    if (s.held.Add(e.Key)) s.pressedNow.Add(e.Key);
                     break;
                 case EventKind.KeyUp:
-                    if (held.Remove(e.Key)) releasedNow.Add(e.Key);
+                    if (s.held.Remove(e.Key)) s.releasedNow.Add(e.Key);
                     break;
                 case EventKind.Wheel:
-                    WheelDelta += e.Amount;
+                    s.wheelDelta += e.Amount;
                     break;
             }
         }
         queue.RemoveRange(0, used);
-        PointerPosition = lastPosition;
+        s.pointerPosition = s.lastPosition;
     }
 }

@@ -24,13 +24,14 @@ public static class DebugLog
 
     readonly record struct Entry(DateTime Time, char Level, string Message, bool Echo);
 
+    // One file, one buffer and one writer thread per process, shared by every world under these
+    // locks; only the capture belongs to a world. Verbose stays process-wide too: there is one console.
     static readonly object gate = new();
     static readonly object fileGate = new();
     static readonly AutoResetEvent wake = new(false);
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static List<Entry> pending = new();
     static List<Entry> writing = new();
-    static List<string>? captured;
     static int dropped;
     static Thread? writerThread;
     // Each writer runs while the generation it was started in lasts; Shutdown ends it.
@@ -44,6 +45,14 @@ public static class DebugLog
     static long fileBytes;
     static bool fileFailed;
 
+    /// <summary>A world's capture, so concurrent runs each see their own lines.</summary>
+    internal sealed class State
+    {
+        internal List<string>? captured;
+    }
+
+    static State S => EngineWorld.Current.LogState;
+
     static DebugLog()
     {
         AppDomain.CurrentDomain.ProcessExit += static (_, _) => Shutdown();
@@ -54,7 +63,7 @@ public static class DebugLog
     internal static long RotateAtBytes { get; set; } = MaxFileBytes;
 
     /// <summary>Lines of both levels since <see cref="StartCapture"/>, prefixed "I " or "E ".</summary>
-    public static IReadOnlyList<string> Captured => captured ?? (IReadOnlyList<string>)Array.Empty<string>();
+    public static IReadOnlyList<string> Captured => S.captured ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     /// <summary>Echoes every line to the console (information to standard output, errors to standard error); off by default.</summary>
     public static bool Verbose { get; set; }
@@ -80,13 +89,15 @@ public static class DebugLog
     /// <summary>Keeps every following line in memory, for tests that assert on the log.</summary>
     public static void StartCapture()
     {
-        lock (gate) captured = new List<string>();
+        var s = S;
+        lock (gate) s.captured = new List<string>();
     }
 
     /// <summary>Ends the capture begun by <see cref="StartCapture"/> and forgets the captured lines.</summary>
     public static void StopCapture()
     {
-        lock (gate) captured = null;
+        var s = S;
+        lock (gate) s.captured = null;
     }
 
     /// <summary>Writes the log to <paramref name="folder"/> from now on (null: the state folder). Lines logged so far go to the old place first.</summary>
@@ -139,9 +150,11 @@ public static class DebugLog
         try
         {
             var entry = new Entry(DateTime.Now, level, message, Verbose);
+            // A line from a thread outside every world (an exit handler) has no capture to join.
+            var s = EngineWorld.Existing?.LogState;
             lock (gate)
             {
-                captured?.Add(level + " " + message);
+                s?.captured?.Add(level + " " + message);
                 if (pending.Count >= maxPendingLines) dropped++;
                 else pending.Add(entry);
                 if (writerThread == null) StartWriter();

@@ -5,22 +5,33 @@ namespace Tolvern.Platform;
 /// <summary>World-wide physics settings and queries.</summary>
 public static class Physics
 {
-    static readonly Vector3 defaultGravity = new(0f, -9.81f, 0f);
-    static Vector3 gravity = defaultGravity;
+    internal sealed class State
+    {
+        internal Vector3 gravity = new(0f, -9.81f, 0f);
+        internal bool queriesHitTriggers = true;
+    }
+
+    static readonly State defaults = new();
+
+    static State S => EngineWorld.Current.PhysicsState;
 
     /// <summary>The acceleration of every dynamic body that uses gravity; (0, −9.81, 0) at the start of each run.</summary>
     public static Vector3 Gravity
     {
-        get => gravity;
+        get => S.gravity;
         set
         {
-            gravity = value;
+            S.gravity = value;
             PhysicsModule.Current?.GravityChanged();
         }
     }
 
     /// <summary>Whether ray casts hit trigger colliders (true at the start of each run).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => S.queriesHitTriggers;
+        set => S.queriesHitTriggers = value;
+    }
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero)
@@ -57,7 +68,8 @@ public static class Physics
 
     internal static void ResetSettings()
     {
-        gravity = defaultGravity;
-        QueriesHitTriggers = true;
+        var s = S;
+        s.gravity = defaults.gravity;
+        s.queriesHitTriggers = defaults.queriesHitTriggers;
     }
 }

@@ -54,7 +54,20 @@ public sealed partial class PhysicsModule : IFrameModule
         onEndCollide = a => ArbiterChanged(a, false);
     }
 
-    internal static PhysicsModule? Current { get; private set; }
+    // A world dropped without its run being ended (a test's host going out of scope) must still hand
+    // back the solver's unmanaged buffers; nothing else can reach them by then.
+    ~PhysicsModule()
+    {
+        try { world?.Dispose(); }
+        catch (Exception) { }
+    }
+
+    /// <summary>The physics of the calling code's world: the module its last reset installed.</summary>
+    internal static PhysicsModule? Current
+    {
+        get => EngineWorld.Current.PhysicsModule;
+        private set => EngineWorld.Current.PhysicsModule = value;
+    }
 
     /// <summary>Physics steps run since the module was reset.</summary>
     public long StepIndex { get; private set; }

@@ -7,22 +7,39 @@ namespace Tolvern.Platform;
 /// </summary>
 internal static class RenderRegistry
 {
-    public static readonly List<Camera> Cameras = new();
-    public static readonly List<MeshRenderer> Renderers = new();
-    public static readonly List<Light> Lights = new();
-    public static readonly List<ParticleSystem> ParticleSystems = new();
-    public static readonly List<InstancedRenderer> Instanced = new();
+    internal sealed class State
+    {
+        internal readonly List<Camera> cameras = new();
+        internal readonly List<MeshRenderer> renderers = new();
+        internal readonly List<Light> lights = new();
+        internal readonly List<ParticleSystem> particleSystems = new();
+        internal readonly List<InstancedRenderer> instanced = new();
+        internal readonly List<MeshRenderer> leftWhileVisible = new();
+    }
+
+    static State S => EngineWorld.Current.RenderState;
+
+    public static List<Camera> Cameras => S.cameras;
+
+    public static List<MeshRenderer> Renderers => S.renderers;
+
+    public static List<Light> Lights => S.lights;
+
+    public static List<ParticleSystem> ParticleSystems => S.particleSystems;
+
+    public static List<InstancedRenderer> Instanced => S.instanced;
 
     /// <summary>Renderers disabled or destroyed while seen, owed their becoming-invisible call.</summary>
-    public static readonly List<MeshRenderer> LeftWhileVisible = new();
+    public static List<MeshRenderer> LeftWhileVisible => S.leftWhileVisible;
 
     public static void Clear()
     {
-        Cameras.Clear();
-        Renderers.Clear();
-        Lights.Clear();
-        ParticleSystems.Clear();
-        Instanced.Clear();
-        LeftWhileVisible.Clear();
+        var s = S;
+        s.cameras.Clear();
+        s.renderers.Clear();
+        s.lights.Clear();
+        s.particleSystems.Clear();
+        s.instanced.Clear();
+        s.leftWhileVisible.Clear();
     }
 }

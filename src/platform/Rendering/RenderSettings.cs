@@ -6,47 +6,91 @@ namespace Tolvern.Platform;
 /// </summary>
 public static class RenderSettings
 {
-    /// <summary>Light that reaches every surface regardless of the sun; a cool sky blue by default.</summary>
-    public static Color AmbientColor { get; set; }
-
-    /// <summary>Linear fog between <see cref="FogStart"/> and <see cref="FogEnd"/>.</summary>
-    public static bool FogEnabled { get; set; }
-
-    /// <summary>The colour distant things fade into.</summary>
-    public static Color FogColor { get; set; }
-
-    /// <summary>Distance from the camera where fog begins.</summary>
-    public static float FogStart { get; set; }
-
-    /// <summary>Distance from the camera where fog hides everything.</summary>
-    public static float FogEnd { get; set; }
-
-    /// <summary>The sky at the top of the view, for cameras that clear to the sky.</summary>
-    public static Color SkyColor { get; set; }
-
-    /// <summary>The sky at the bottom of the view; by default the fog colour, so distant things melt into it.</summary>
-    public static Color? SkyHorizonColor { get; set; }
-
-    /// <summary>Back to the default daylight: cool ambient, fog off, a blue sky.</summary>
-    public static void Reset()
+    internal sealed class State
     {
-        AmbientColor = new Color(0.42f, 0.48f, 0.58f);
-        FogEnabled = false;
-        FogColor = new Color(0.78f, 0.87f, 0.95f);
-        FogStart = 20f;
-        FogEnd = 80f;
-        SkyColor = new Color(0.40f, 0.63f, 0.92f);
-        SkyHorizonColor = null;
+        internal Color ambientColor = new(0.42f, 0.48f, 0.58f);
+        internal bool fogEnabled;
+        internal Color fogColor = new(0.78f, 0.87f, 0.95f);
+        internal float fogStart = 20f;
+        internal float fogEnd = 80f;
+        internal Color skyColor = new(0.40f, 0.63f, 0.92f);
+        internal Color? skyHorizonColor;
+
+        internal void CopyFrom(State other)
+        {
+            ambientColor = other.ambientColor;
+            fogEnabled = other.fogEnabled;
+            fogColor = other.fogColor;
+            fogStart = other.fogStart;
+            fogEnd = other.fogEnd;
+            skyColor = other.skyColor;
+            skyHorizonColor = other.skyHorizonColor;
+        }
     }
 
-    static RenderSettings() => Reset();
+    static readonly State defaults = new();
+
+    static State S => EngineWorld.Current.RenderSettingsState;
+
+    /// <summary>Light that reaches every surface regardless of the sun; a cool sky blue by default.</summary>
+    public static Color AmbientColor
+    {
+        get => S.ambientColor;
+        set => S.ambientColor = value;
+    }
+
+    /// <summary>Linear fog between <see cref="FogStart"/> and <see cref="FogEnd"/>.</summary>
+    public static bool FogEnabled
+    {
+        get => S.fogEnabled;
+        set => S.fogEnabled = value;
+    }
+
+    /// <summary>The colour distant things fade into.</summary>
+    public static Color FogColor
+    {
+        get => S.fogColor;
+        set => S.fogColor = value;
+    }
+
+    /// <summary>Distance from the camera where fog begins.</summary>
+    public static float FogStart
+    {
+        get => S.fogStart;
+        set => S.fogStart = value;
+    }
+
+    /// <summary>Distance from the camera where fog hides everything.</summary>
+    public static float FogEnd
+    {
+        get => S.fogEnd;
+        set => S.fogEnd = value;
+    }
+
+    /// <summary>The sky at the top of the view, for cameras that clear to the sky.</summary>
+    public static Color SkyColor
+    {
+        get => S.skyColor;
+        set => S.skyColor = value;
+    }
+
+    /// <summary>The sky at the bottom of the view; by default the fog colour, so distant things melt into it.</summary>
+    public static Color? SkyHorizonColor
+    {
+        get => S.skyHorizonColor;
+        set => S.skyHorizonColor = value;
+    }
+
+    /// <summary>Back to the default daylight: cool ambient, fog off, a blue sky.</summary>
+    public static void Reset() => S.CopyFrom(defaults);
 
     /// <summary>How much of a surface at <paramref name="distance"/> shows through the fog: 1 clear, 0 hidden.</summary>
     public static float FogVisibility(float distance)
     {
-        if (!FogEnabled) return 1f;
-        float span = FogEnd - FogStart;
-        if (span <= 1e-6f) return distance < FogStart ? 1f : 0f;
-        return Math.Clamp((FogEnd - distance) / span, 0f, 1f);
+        var s = S;
+        if (!s.fogEnabled) return 1f;
+        float span = s.fogEnd - s.fogStart;
+        if (span <= 1e-6f) return distance < s.fogStart ? 1f : 0f;
+        return Math.Clamp((s.fogEnd - distance) / span, 0f, 1f);
     }
 }

@@ -14,10 +14,15 @@ public sealed class Routine
 {
     enum WaitKind { None, Frame, GameTime, RealTime, EndOfFrame, Physics, Until, While, Other }
 
-    static readonly List<Routine> running = new();
-    static long physicsSteps;
-    static bool inEndOfFrame;
-    static bool resuming;
+    internal sealed class State
+    {
+        internal readonly List<Routine> running = new();
+        internal long physicsSteps;
+        internal bool inEndOfFrame;
+        internal bool resuming;
+    }
+
+    static State S => EngineWorld.Current.RoutineState;
 
     readonly Stack<IEnumerator> stack = new();
     WaitKind kind;
@@ -33,7 +38,7 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; }
 
-    internal static int RunningCount => running.Count;
+    internal static int RunningCount => S.running.Count;
 
     internal static Routine Start(Component owner, IEnumerator steps)
     {
@@ -46,7 +51,7 @@ public sealed class Routine
         r.IsRunning = true;
         r.stack.Push(steps);
         (owner.routines ??= new List<Routine>()).Add(r);
-        running.Add(r);
+        S.running.Add(r);
         r.Step();
         return r;
     }
@@ -57,7 +62,8 @@ public sealed class Routine
         IsRunning = false;
         stack.Clear();
         Owner.routines?.Remove(this);
-        if (!resuming) running.Remove(this);
+        var s = S;
+        if (!s.resuming) s.running.Remove(this);
     }
 
     void Step()
@@ -111,11 +117,11 @@ public sealed class Routine
                 break;
             case WaitEndOfFrame:
                 kind = WaitKind.EndOfFrame;
-                if (inEndOfFrame) waitFrame = Time.FrameCount + 1;
+                if (S.inEndOfFrame) waitFrame = Time.FrameCount + 1;
                 break;
             case WaitPhysicsStep:
                 kind = WaitKind.Physics;
-                waitStep = physicsSteps;
+                waitStep = S.physicsSteps;
                 break;
             case WaitUntil u:
                 kind = WaitKind.Until;
@@ -159,41 +165,45 @@ public sealed class Routine
         }
     }
 
-    internal static void ResumeFrame() => Resume(static r => r.kind is not (WaitKind.EndOfFrame or WaitKind.Physics) && r.ReadyInFramePhase());
-
     internal static void ResumeEndOfFrame()
     {
-        inEndOfFrame = true;
-        try { Resume(static r => r.kind == WaitKind.EndOfFrame && Time.FrameCount >= r.waitFrame); }
-        finally { inEndOfFrame = false; }
+        var s = S;
+        s.inEndOfFrame = true;
+        try { Resume(s, static r => r.kind == WaitKind.EndOfFrame && Time.FrameCount >= r.waitFrame); }
+        finally { s.inEndOfFrame = false; }
     }
 
     internal static void ResumePhysics()
     {
-        physicsSteps++;
-        Resume(static r => r.kind == WaitKind.Physics && physicsSteps > r.waitStep);
+        var s = S;
+        s.physicsSteps++;
+        Resume(s, static r => r.kind == WaitKind.Physics && S.physicsSteps > r.waitStep);
     }
 
-    static void Resume(Func<Routine, bool> ready)
+    internal static void ResumeFrame() => Resume(S, static r => r.kind is not (WaitKind.EndOfFrame or WaitKind.Physics) && r.ReadyInFramePhase());
+
+    static void Resume(State s, Func<Routine, bool> ready)
     {
+        var running = s.running;
         if (running.Count == 0) return;
-        bool outer = resuming;
-        resuming = true;
+        bool outer = s.resuming;
+        s.resuming = true;
         int n = running.Count;
         for (int i = 0; i < n && i < running.Count; i++)
         {
             var r = running[i];
             if (r.IsRunning && ready(r)) r.Step();
         }
-        resuming = outer;
+        s.resuming = outer;
         if (!outer) running.RemoveAll(static r => !r.IsRunning);
     }
 
     internal static void ResetAll()
     {
-        running.Clear();
-        physicsSteps = 0;
-        inEndOfFrame = false;
-        resuming = false;
+        var s = S;
+        s.running.Clear();
+        s.physicsSteps = 0;
+        s.inEndOfFrame = false;
+        s.resuming = false;
     }
 }

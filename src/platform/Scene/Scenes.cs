@@ -5,13 +5,18 @@ public static class Scenes
 {
     internal sealed record Builder(string Name, Action<Scene> Build);
 
-    static readonly Dictionary<int, Builder> builders = new();
+    internal sealed class State
+    {
+        internal readonly Dictionary<int, Builder> builders = new();
+    }
+
+    static State S => EngineWorld.Current.ScenesState;
 
     /// <summary>Registers the code that builds the scene of a build index (replacing any earlier one).</summary>
     public static void Register(int buildIndex, string name, Action<Scene> build) =>
-        builders[buildIndex] = new Builder(name, build);
+        S.builders[buildIndex] = new Builder(name, build);
 
-    public static bool IsRegistered(int buildIndex) => builders.ContainsKey(buildIndex);
+    public static bool IsRegistered(int buildIndex) => S.builders.ContainsKey(buildIndex);
 
     /// <summary>The build index of the active scene, or -1 before any scene is loaded.</summary>
     public static int ActiveBuildIndex => Engine.ActiveScene is { BuildIndex: >= 0 } s ? s.BuildIndex : -1;
@@ -38,5 +43,5 @@ public static class Scenes
     }
 
     internal static Builder GetBuilder(int buildIndex) =>
-        builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene is registered at build index {buildIndex}");
+        S.builders.TryGetValue(buildIndex, out var b) ? b : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene is registered at build index {buildIndex}");
 }

@@ -10,12 +10,23 @@ public static class DataPaths
     /// <summary>The name of the game's own folder inside each base folder.</summary>
     public const string AppFolderName = "tolvern";
 
-    static readonly object gate = new();
-    static string? dataOverride;
-    static string? createdData;
+    internal sealed class State
+    {
+        internal readonly object gate = new();
+        internal string? dataOverride;
+        internal string? createdData;
+        internal int dataFolderVersion;
+
+        internal void TakeOver(State previous)
+        {
+            lock (previous.gate) dataOverride = previous.dataOverride;
+        }
+    }
+
+    static State S => EngineWorld.Current.DataPathsState;
 
     /// <summary>Bumped whenever the data folder is set, so caches of its files know to reload.</summary>
-    internal static int DataFolderVersion { get; private set; }
+    internal static int DataFolderVersion => S.dataFolderVersion;
 
     /// <summary>
     /// The persistent data folder (save files and preferences), created on first use. By default
@@ -25,15 +36,16 @@ public static class DataPaths
     {
         get
         {
-            lock (gate)
+            var s = S;
+            lock (s.gate)
             {
-                var path = dataOverride ?? DefaultDataFolder();
-                if (createdData != path)
+                var path = s.dataOverride ?? DefaultDataFolder();
+                if (s.createdData != path)
                 {
                     try
                     {
                         Directory.CreateDirectory(path);
-                        createdData = path;
+                        s.createdData = path;
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {
@@ -75,11 +87,12 @@ public static class DataPaths
     /// <summary>Makes <paramref name="folder"/> the data folder from now on (the <c>--data-dir</c> option, tests); null restores the default.</summary>
     public static void SetDataFolder(string? folder)
     {
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            dataOverride = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
-            createdData = null;
-            DataFolderVersion++;
+            s.dataOverride = string.IsNullOrWhiteSpace(folder) ? null : Path.GetFullPath(folder);
+            s.createdData = null;
+            s.dataFolderVersion++;
         }
     }
 
@@ -94,7 +107,8 @@ public static class DataPaths
     {
         get
         {
-            lock (gate) return dataOverride ?? DefaultDataFolder();
+            var s = S;
+            lock (s.gate) return s.dataOverride ?? DefaultDataFolder();
         }
     }
 

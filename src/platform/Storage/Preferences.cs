@@ -13,18 +13,28 @@ public static class Preferences
     /// <summary>The name of the store's file in the data folder.</summary>
     public const string FileName = "preferences.json";
 
-    static readonly object gate = new();
-    static readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    static bool loaded;
-    static int loadedVersion;
-    static string? loadedPath;
-    static bool dirty;
-    // After a failed write, frame-end saving waits for the next change instead of retrying every frame.
-    static bool autosaveHeld;
+    internal sealed class State
+    {
+        // A save manager may reach the store from a worker; the lock keeps its reads and writes whole.
+        internal readonly object gate = new();
+        internal readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+        internal bool loaded;
+        internal int loadedVersion;
+        internal string? loadedPath;
+        internal bool dirty;
+        // After a failed write, frame-end saving waits for the next change instead of retrying every frame.
+        internal bool autosaveHeld;
+    }
+
+    static State S => EngineWorld.Current.PreferencesState;
 
     static Preferences() => AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
     {
-        SaveIfDirty();
+        // The exit runs on a thread of its own, outside every world: each world's store is saved.
+        foreach (var world in EngineWorld.Alive())
+        {
+            using (world.Enter()) SaveIfDirty(world.PreferencesState);
+        }
         // The log may already have closed for the exit; a failure logged here must still reach it.
         DebugLog.FlushToDisk();
     };
@@ -36,10 +46,11 @@ public static class Preferences
     public static int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            EnsureLoaded();
-            return values.TryGetValue(key, out var v) ? v : defaultValue;
+            EnsureLoaded(s);
+            return s.values.TryGetValue(key, out var v) ? v : defaultValue;
         }
     }
 
@@ -47,12 +58,13 @@ public static class Preferences
     public static void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            EnsureLoaded();
-            if (values.TryGetValue(key, out var old) && old == value) return;
-            values[key] = value;
-            MarkDirty();
+            EnsureLoaded(s);
+            if (s.values.TryGetValue(key, out var old) && old == value) return;
+            s.values[key] = value;
+            MarkDirty(s);
         }
     }
 
@@ -60,10 +72,11 @@ public static class Preferences
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            EnsureLoaded();
-            return values.ContainsKey(key);
+            EnsureLoaded(s);
+            return s.values.ContainsKey(key);
         }
     }
 
@@ -71,76 +84,82 @@ public static class Preferences
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            EnsureLoaded();
-            if (values.Remove(key)) MarkDirty();
+            EnsureLoaded(s);
+            if (s.values.Remove(key)) MarkDirty(s);
         }
     }
 
     /// <summary>Removes every key; the emptied store is written like any other change.</summary>
     public static void DeleteAll()
     {
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            EnsureLoaded();
-            if (values.Count == 0) return;
-            values.Clear();
-            MarkDirty();
+            EnsureLoaded(s);
+            if (s.values.Count == 0) return;
+            s.values.Clear();
+            MarkDirty(s);
         }
     }
 
     /// <summary>Writes the store to its file now if anything changed since it was read or last written. Never throws; a failure is logged.</summary>
     public static void Save()
     {
-        lock (gate) WriteIfDirty();
+        var s = S;
+        lock (s.gate) WriteIfDirty(s);
     }
 
     /// <summary>Forgets the in-memory copy without writing it, so the next use reads the file of the current data folder afresh.</summary>
     public static void ResetCache()
     {
-        lock (gate)
+        var s = S;
+        lock (s.gate)
         {
-            values.Clear();
-            loaded = false;
-            loadedPath = null;
-            dirty = false;
-            autosaveHeld = false;
+            s.values.Clear();
+            s.loaded = false;
+            s.loadedPath = null;
+            s.dirty = false;
+            s.autosaveHeld = false;
         }
     }
 
     /// <summary>The engine's frame-end save: cheap when nothing changed.</summary>
-    internal static void SaveIfDirty()
+    internal static void SaveIfDirty() => SaveIfDirty(S);
+
+    static void SaveIfDirty(State s)
     {
-        if (!dirty) return;
-        lock (gate)
+        if (!s.dirty) return;
+        lock (s.gate)
         {
-            if (autosaveHeld) return;
-            WriteIfDirty();
+            if (s.autosaveHeld) return;
+            WriteIfDirty(s);
         }
     }
 
-    static void MarkDirty()
+    static void MarkDirty(State s)
     {
-        dirty = true;
-        autosaveHeld = false;
+        s.dirty = true;
+        s.autosaveHeld = false;
     }
 
-    static void EnsureLoaded()
+    static void EnsureLoaded(State s)
     {
-        if (loaded && loadedVersion == DataPaths.DataFolderVersion) return;
+        if (s.loaded && s.loadedVersion == DataPaths.DataFolderVersion) return;
         // Changes made for the previous folder belong there.
-        if (loaded) WriteIfDirty();
-        values.Clear();
-        dirty = false;
-        autosaveHeld = false;
-        loadedVersion = DataPaths.DataFolderVersion;
-        loadedPath = Path.Combine(DataPaths.DataFolder, FileName);
-        loaded = true;
-        Read(loadedPath);
+        if (s.loaded) WriteIfDirty(s);
+        s.values.Clear();
+        s.dirty = false;
+        s.autosaveHeld = false;
+        s.loadedVersion = DataPaths.DataFolderVersion;
+        s.loadedPath = Path.Combine(DataPaths.DataFolder, FileName);
+        s.loaded = true;
+        Read(s, s.loadedPath);
     }
 
-    static void Read(string path)
+    static void Read(State s, string path)
     {
         string? text;
         try
@@ -164,7 +183,7 @@ public static class Preferences
             {
                 if (TryReadInteger(member.Value, out var v))
                 {
-                    values[member.Name] = v;
+                    s.values[member.Name] = v;
                 }
                 else
                 {
@@ -177,7 +196,7 @@ public static class Preferences
         }
         catch (JsonException e)
         {
-            values.Clear();
+            s.values.Clear();
             SetAside(path, e.Message);
         }
     }
@@ -220,31 +239,31 @@ public static class Preferences
         }
     }
 
-    static void WriteIfDirty()
+    static void WriteIfDirty(State s)
     {
-        if (!dirty || loadedPath == null) return;
-        var text = Format();
-        if (AtomicFile.TryWriteAllText(loadedPath, text))
+        if (!s.dirty || s.loadedPath == null) return;
+        var text = Format(s);
+        if (AtomicFile.TryWriteAllText(s.loadedPath, text))
         {
-            dirty = false;
-            autosaveHeld = false;
+            s.dirty = false;
+            s.autosaveHeld = false;
         }
         else
         {
-            autosaveHeld = true;
+            s.autosaveHeld = true;
         }
     }
 
-    static string Format()
+    static string Format(State s)
     {
         // Sorted keys keep the file stable from one save to the next.
-        var keys = new List<string>(values.Keys);
+        var keys = new List<string>(s.values.Keys);
         keys.Sort(StringComparer.Ordinal);
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = MinimalJsonEncoder.Instance }))
         {
             writer.WriteStartObject();
-            foreach (var k in keys) writer.WriteNumber(k, values[k]);
+            foreach (var k in keys) writer.WriteNumber(k, s.values[k]);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);

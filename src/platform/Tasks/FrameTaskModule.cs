@@ -17,7 +17,11 @@ public sealed class FrameTaskModule : IFrameModule
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    static readonly ConcurrentQueue<Action> posted = new();
+    internal sealed class State
+    {
+        // Filled from any thread, drained on the world's own loop.
+        internal readonly ConcurrentQueue<Action> posted = new();
+    }
 
     readonly List<FrameWait> pending = new();
     readonly List<FrameWait> due = new();
@@ -50,7 +54,7 @@ public sealed class FrameTaskModule : IFrameModule
         pending.Clear();
         due.Clear();
         unobserved.Clear();
-        posted.Clear();
+        EngineWorld.Current.TaskState.posted.Clear();
         sequence = 0;
     }
 
@@ -58,6 +62,7 @@ public sealed class FrameTaskModule : IFrameModule
     public void AfterUpdate()
     {
         int gen = generation;
+        var posted = EngineWorld.Current.TaskState.posted;
         // Continuations of awaits on other kinds of awaitable, handed over from wherever they finished.
         for (int guard = posted.Count; guard > 0 && posted.TryDequeue(out var action); guard--)
         {
@@ -106,8 +111,8 @@ public sealed class FrameTaskModule : IFrameModule
 
     internal void WatchUnobserved(FrameTask task) => unobserved.Add((task, Time.FrameCount));
 
-    /// <summary>Queues a continuation to run on the main loop at the next resumption; safe from any thread.</summary>
-    internal static void Post(Action action) => posted.Enqueue(action);
+    /// <summary>The queue of continuations of the calling code's world, run on its loop at the next resumption; safe to fill from any thread.</summary>
+    internal static ConcurrentQueue<Action> PostedQueue => EngineWorld.Current.TaskState.posted;
 
     // A fault counts as unhandled once a whole frame has passed without anything awaiting or reading
     // it, so code that holds a task and looks at it later in the frame is not reported.

@@ -15,7 +15,20 @@ internal sealed class StateMachineBox<TStateMachine> where TStateMachine : IAsyn
     public StateMachineBox() => MoveNext = Resume;
 
     /// <summary>Resumes through the main loop's queue: for awaiters of other kinds, which may finish on any thread.</summary>
-    public Action Marshalled => marshalled ??= () => FrameTaskModule.Post(MoveNext);
+    public Action Marshalled
+    {
+        get
+        {
+            // The queue of the world that awaits, taken here: the thread that finishes may know no world.
+            if (marshalled == null)
+            {
+                var queue = FrameTaskModule.PostedQueue;
+                var resume = MoveNext;
+                marshalled = () => queue.Enqueue(resume);
+            }
+            return marshalled;
+        }
+    }
 
     void Resume() => StateMachine.MoveNext();
 

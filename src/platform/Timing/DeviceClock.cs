@@ -8,9 +8,20 @@ public static class DeviceClock
         public DateTime Now => DateTime.Now;
     }
 
-    public static IDeviceClock Source { get; set; } = new SystemClock();
+    internal sealed class State
+    {
+        internal IDeviceClock source = new SystemClock();
+    }
 
-    public static DateTime Now => Source.Now;
+    static State S => EngineWorld.Current.ClockState;
 
-    public static void UseSystemClock() => Source = new SystemClock();
+    public static IDeviceClock Source
+    {
+        get => S.source;
+        set => S.source = value;
+    }
+
+    public static DateTime Now => S.source.Now;
+
+    public static void UseSystemClock() => S.source = new SystemClock();
 }

@@ -6,29 +6,36 @@ namespace Tolvern.Platform;
 /// </summary>
 public static class GameRandom
 {
-    static Random shared = new();
-    static int? seed;
-    static int seededCount;
-
-    /// <summary>The seed of this run, or null when it draws from the system's entropy.</summary>
-    public static int? Seed => seed;
-
-    public static void SetSeed(int? value)
+    internal sealed class State
     {
-        seed = value;
-        seededCount = 0;
-        shared = value.HasValue ? new Random(value.Value) : new Random();
+        internal Random shared = new();
+        internal int? seed;
+        internal int seededCount;
+
+        internal void SetSeed(int? value)
+        {
+            seed = value;
+            seededCount = 0;
+            shared = value.HasValue ? new Random(value.Value) : new Random();
+        }
     }
 
+    static State S => EngineWorld.Current.RandomState;
+
+    /// <summary>The seed of this run, or null when it draws from the system's entropy.</summary>
+    public static int? Seed => S.seed;
+
+    public static void SetSeed(int? value) => S.SetSeed(value);
+
     /// <summary>An integer in [min, max); returns min when max is not above min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : shared.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : S.shared.Next(min, max);
 
     /// <summary>A float in [min, max], both bounds included.</summary>
     public static float Range(float min, float max)
     {
         if (max <= min) return min;
         // Draw over 2^24 + 1 equally spaced values so that max itself can come up.
-        int step = shared.Next(0, (1 << 24) + 1);
+        int step = S.shared.Next(0, (1 << 24) + 1);
         return min + (max - min) * (step / (float)(1 << 24));
     }
 
@@ -41,9 +48,10 @@ public static class GameRandom
     /// </summary>
     public static Random CreateClockSeeded()
     {
-        if (seed.HasValue)
+        var s = S;
+        if (s.seed.HasValue)
             // HashCode.Combine is randomised per process, so mix by hand to stay reproducible.
-            return new Random(unchecked(seed.Value * 486187739 + ++seededCount * 16777619));
+            return new Random(unchecked(s.seed.Value * 486187739 + ++s.seededCount * 16777619));
         return new Random(unchecked((int)DateTime.Now.Ticks));
     }
 }

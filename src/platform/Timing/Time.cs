@@ -1,6 +1,6 @@
 namespace Tolvern.Platform;
 
-/// <summary>Frame time, game time and real time of the running loop.</summary>
+/// <summary>Frame time, game time and real time of the running loop (of <see cref="EngineWorld.Current"/>).</summary>
 public static class Time
 {
     /// <summary>The fixed physics step in seconds.</summary>
@@ -9,44 +9,67 @@ public static class Time
     /// <summary>A long hitch (a breakpoint, a window drag) advances game time by at most this much.</summary>
     public const float MaximumDeltaTime = 0.1f;
 
+    internal sealed class State
+    {
+        internal float deltaTime;
+        internal float unscaledDeltaTime;
+        internal double gameTime;
+        internal double realTime;
+        internal double fixedTime;
+        internal float timeScale = 1f;
+        internal int frameCount;
+    }
+
+    static State S => EngineWorld.Current.TimeState;
+
     /// <summary>Game seconds of the current frame (scaled, capped at <see cref="MaximumDeltaTime"/>).</summary>
-    public static float DeltaTime { get; private set; }
+    public static float DeltaTime => S.deltaTime;
 
     /// <summary>Real seconds of the current frame, unaffected by the time scale.</summary>
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float UnscaledDeltaTime => S.unscaledDeltaTime;
 
     /// <summary>Game seconds since the run started.</summary>
-    public static double GameTime { get; private set; }
+    public static double GameTime => S.gameTime;
 
     /// <summary>Real seconds since the run started.</summary>
-    public static double RealTime { get; private set; }
+    public static double RealTime => S.realTime;
 
     /// <summary>Game time at the start of the physics step being run, or of the last one.</summary>
-    public static double FixedTime { get; internal set; }
+    public static double FixedTime
+    {
+        get => S.fixedTime;
+        internal set => S.fixedTime = value;
+    }
 
-    public static float TimeScale { get; set; } = 1f;
+    public static float TimeScale
+    {
+        get => S.timeScale;
+        set => S.timeScale = value;
+    }
 
     /// <summary>Frames begun since the run started; the first frame is 1.</summary>
-    public static int FrameCount { get; private set; }
+    public static int FrameCount => S.frameCount;
 
     internal static void Reset()
     {
-        DeltaTime = 0;
-        UnscaledDeltaTime = 0;
-        GameTime = 0;
-        RealTime = 0;
-        FixedTime = 0;
-        TimeScale = 1f;
-        FrameCount = 0;
+        var s = S;
+        s.deltaTime = 0;
+        s.unscaledDeltaTime = 0;
+        s.gameTime = 0;
+        s.realTime = 0;
+        s.fixedTime = 0;
+        s.timeScale = 1f;
+        s.frameCount = 0;
     }
 
     internal static void BeginFrame(float realDelta)
     {
+        var s = S;
         if (realDelta < 0) realDelta = 0;
-        UnscaledDeltaTime = realDelta;
-        DeltaTime = Math.Min(realDelta, MaximumDeltaTime) * Math.Max(0f, TimeScale);
-        GameTime += DeltaTime;
-        RealTime += realDelta;
-        FrameCount++;
+        s.unscaledDeltaTime = realDelta;
+        s.deltaTime = Math.Min(realDelta, MaximumDeltaTime) * Math.Max(0f, s.timeScale);
+        s.gameTime += s.deltaTime;
+        s.realTime += realDelta;
+        s.frameCount++;
     }
 }

@@ -34,7 +34,7 @@ public sealed class TweenModule : IFrameModule
     public void Reset()
     {
         tweens.Clear();
-        Tweens.DefaultEase = Ease.OutQuad;
+        Tweens.ResetDefaultEase();
     }
 
     /// <inheritdoc />

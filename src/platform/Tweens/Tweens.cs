@@ -21,7 +21,21 @@ public static partial class Tweens
         (int)Math.Clamp(Math.Round(a + ((double)b - a) * t), int.MinValue, int.MaxValue);
 
     /// <summary>The ease of tweens that set none (sequences, punches and shakes are linear unless set). Out-quad; a new run restores it.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => EngineWorld.Current.TweensState.defaultEase;
+        set => EngineWorld.Current.TweensState.defaultEase = value;
+    }
+
+    internal sealed class State
+    {
+        internal Ease defaultEase = Ease.OutQuad;
+    }
+
+    static readonly State defaults = new();
+
+    /// <summary>Back to the ease a new run starts with.</summary>
+    internal static void ResetDefaultEase() => DefaultEase = defaults.defaultEase;
 
     /// <summary>Tweens alive, outside any sequence, not paused and not complete.</summary>
     public static int PlayingCount
@@ -114,58 +128,22 @@ public static partial class Tweens
     /// <param name="target">The target.</param>
     /// <param name="complete">True first completes each, with its completion call.</param>
     /// <returns>The number of tweens killed.</returns>
-    public static int Kill(object target, bool complete = false)
-    {
-        var m = TweenModule.Current;
-        int count = 0;
-        int n = m.Count;
-        for (int i = 0; i < n && i < m.Count; i++)
-        {
-            var t = m[i];
-            if (!t.IsActive || t.IsNested || !t.HasTarget(target)) continue;
-            t.Kill(complete);
-            count++;
-        }
-        return count;
-    }
+    public static int Kill(object target, bool complete = false) =>
+        ForEachLive(target, skipComplete: false, complete, static (t, complete) => t.Kill(complete));
 
     /// <summary>Completes every live tween of <paramref name="target"/>, completion calls included (they are then auto-killed as usual).</summary>
     /// <param name="target">The target.</param>
     /// <param name="withCallbacks">False completes them without any callback.</param>
     /// <returns>The number of tweens completed.</returns>
-    public static int Complete(object target, bool withCallbacks = true)
-    {
-        var m = TweenModule.Current;
-        int count = 0;
-        int n = m.Count;
-        for (int i = 0; i < n && i < m.Count; i++)
-        {
-            var t = m[i];
-            if (!t.IsActive || t.IsNested || t.IsComplete || !t.HasTarget(target)) continue;
-            t.Complete(withCallbacks);
-            count++;
-        }
-        return count;
-    }
+    public static int Complete(object target, bool withCallbacks = true) =>
+        ForEachLive(target, skipComplete: true, withCallbacks, static (t, withCallbacks) => t.Complete(withCallbacks));
 
     /// <summary>Restarts every live tween of <paramref name="target"/> from its beginning.</summary>
     /// <param name="target">The target.</param>
     /// <param name="includeDelay">True waits each tween's delay again.</param>
     /// <returns>The number of tweens restarted.</returns>
-    public static int Restart(object target, bool includeDelay = true)
-    {
-        var m = TweenModule.Current;
-        int count = 0;
-        int n = m.Count;
-        for (int i = 0; i < n && i < m.Count; i++)
-        {
-            var t = m[i];
-            if (!t.IsActive || t.IsNested || !t.HasTarget(target)) continue;
-            t.Restart(includeDelay);
-            count++;
-        }
-        return count;
-    }
+    public static int Restart(object target, bool includeDelay = true) =>
+        ForEachLive(target, skipComplete: false, includeDelay, static (t, includeDelay) => t.Restart(includeDelay));
 
     /// <summary>True when a live tween of <paramref name="target"/> is playing.</summary>
     /// <param name="target">The target.</param>
@@ -180,7 +158,14 @@ public static partial class Tweens
 
     /// <summary>Kills every tween, each with its kill call.</summary>
     /// <returns>The number of tweens killed.</returns>
-    public static int KillAll()
+    public static int KillAll() =>
+        ForEachLive(everyTarget, skipComplete: false, false, static (t, _) => t.Kill());
+
+    // Stands for "any target" in ForEachLive; a null target matches none, as it always has.
+    static readonly object everyTarget = new();
+
+    // Tweens made by the action join at the end of the list and are not reached by this pass.
+    static int ForEachLive<TArg>(object target, bool skipComplete, TArg arg, Action<Tween, TArg> act)
     {
         var m = TweenModule.Current;
         int count = 0;
@@ -188,8 +173,8 @@ public static partial class Tweens
         for (int i = 0; i < n && i < m.Count; i++)
         {
             var t = m[i];
-            if (!t.IsActive || t.IsNested) continue;
-            t.Kill();
+            if (!t.IsActive || t.IsNested || (skipComplete && t.IsComplete) || (target != everyTarget && !t.HasTarget(target))) continue;
+            act(t, arg);
             count++;
         }
         return count;

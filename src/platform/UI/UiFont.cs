@@ -10,6 +10,7 @@ public static class UiFont
     /// <summary>The font's file name inside assets/fonts.</summary>
     public const string FileName = "NotoSansCJKsc-Subset.ttf";
 
+    // The shipped file does not change while the game runs: one copy of its metrics serves every world.
     static readonly object gate = new();
     static string? path;
     static FontMetrics? metrics;

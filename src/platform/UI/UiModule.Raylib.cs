@@ -2,6 +2,7 @@ namespace Tolvern.Platform;
 
 public sealed partial class UiModule
 {
+    // Drawing happens in the one window of the process, so its scratch list is the process's too.
     static readonly List<Canvas> drawOrder = new();
 
     /// <summary>

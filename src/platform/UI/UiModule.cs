@@ -9,12 +9,24 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed partial class UiModule : IFrameModule
 {
-    static readonly List<Canvas> canvases = new();
-    static readonly List<Canvas> sorted = new();
-    static Button? pressedButton;
-    static Slider? draggedSlider;
+    internal sealed class State
+    {
+        internal readonly List<Canvas> canvases = new();
+        internal readonly List<Canvas> sorted = new();
+        internal Button? pressedButton;
+        internal Slider? draggedSlider;
+    }
 
-    internal static Button? PressedButton => pressedButton.Exists() ? pressedButton : null;
+    static State S => EngineWorld.Current.UiState;
+
+    internal static Button? PressedButton
+    {
+        get
+        {
+            var pressed = S.pressedButton;
+            return pressed.Exists() ? pressed : null;
+        }
+    }
 
     /// <summary>The active canvases in drawing order: by sort order, then in the order they became active.</summary>
     public static IReadOnlyList<Canvas> ActiveCanvases => Sorted().ToArray();
@@ -22,52 +34,57 @@ public sealed partial class UiModule : IFrameModule
     /// <inheritdoc />
     public void Reset()
     {
-        canvases.Clear();
-        sorted.Clear();
-        pressedButton = null;
-        draggedSlider = null;
+        var s = S;
+        s.canvases.Clear();
+        s.sorted.Clear();
+        s.pressedButton = null;
+        s.draggedSlider = null;
     }
 
     /// <inheritdoc />
     public void ProcessInput()
     {
+        var s = S;
         foreach (var canvas in Sorted()) canvas.PlaceRoot();
         var point = Input.PointerPosition;
         if (Input.PointerPressed) Press(point);
-        else if (Input.PointerHeld && draggedSlider.Exists() && draggedSlider!.IsInteractable()) draggedSlider.DragTo(point);
+        else if (Input.PointerHeld && s.draggedSlider.Exists() && s.draggedSlider!.IsInteractable()) s.draggedSlider.DragTo(point);
         if (Input.PointerReleased) Release(point);
     }
 
     /// <inheritdoc />
     public void SceneUnloading(Scene scene)
     {
-        if (pressedButton != null && pressedButton.Owner.Scene == scene) pressedButton = null;
-        if (draggedSlider != null && draggedSlider.Owner.Scene == scene) draggedSlider = null;
+        var s = S;
+        if (s.pressedButton != null && s.pressedButton.Owner.Scene == scene) s.pressedButton = null;
+        if (s.draggedSlider != null && s.draggedSlider.Owner.Scene == scene) s.draggedSlider = null;
     }
 
     static void Press(Vector2 point)
     {
+        var s = S;
         ReleasePressed();
         var hit = Raycast(point);
         if (hit == null) return;
         var handler = HandlerOf(hit);
         if (handler is Button button && button.IsInteractable())
         {
-            pressedButton = button;
+            s.pressedButton = button;
             button.SetPressed(true);
         }
         else if (handler is Slider slider && slider.IsInteractable())
         {
-            draggedSlider = slider;
+            s.draggedSlider = slider;
             slider.DragTo(point);
         }
     }
 
     static void Release(Vector2 point)
     {
-        var button = pressedButton;
+        var s = S;
+        var button = s.pressedButton;
         ReleasePressed();
-        draggedSlider = null;
+        s.draggedSlider = null;
         if (!button.Exists() || !button!.IsInteractable()) return;
         var hit = Raycast(point);
         if (hit != null && HandlerOf(hit) == button) button.OnClick.Invoke();
@@ -75,8 +92,9 @@ public sealed partial class UiModule : IFrameModule
 
     static void ReleasePressed()
     {
-        if (pressedButton.Exists()) pressedButton!.SetPressed(false);
-        pressedButton = null;
+        var s = S;
+        if (s.pressedButton.Exists()) s.pressedButton!.SetPressed(false);
+        s.pressedButton = null;
     }
 
     /// <summary>The button or slider that takes a press on <paramref name="hit"/>: the nearest one at or above it.</summary>
@@ -90,23 +108,25 @@ public sealed partial class UiModule : IFrameModule
 
     internal static void Register(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        var s = S;
+        if (!s.canvases.Contains(canvas)) s.canvases.Add(canvas);
     }
 
-    internal static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal static void Unregister(Canvas canvas) => S.canvases.Remove(canvas);
 
     static List<Canvas> Sorted()
     {
-        sorted.Clear();
-        foreach (var c in canvases)
+        var s = S;
+        s.sorted.Clear();
+        foreach (var c in s.canvases)
         {
             if (!c.IsActiveAndEnabled) continue;
             // Insertion keeps canvases of equal order in the order they became active.
-            int i = sorted.Count;
-            while (i > 0 && sorted[i - 1].SortOrder > c.SortOrder) i--;
-            sorted.Insert(i, c);
+            int i = s.sorted.Count;
+            while (i > 0 && s.sorted[i - 1].SortOrder > c.SortOrder) i--;
+            s.sorted.Insert(i, c);
         }
-        return sorted;
+        return s.sorted;
     }
 
     internal static Graphic? Raycast(Vector2 point)

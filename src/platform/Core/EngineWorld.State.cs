@@ -1,0 +1,45 @@
+namespace Tolvern.Platform;
+
+public sealed partial class EngineWorld
+{
+    // The state behind each static face, one of each per world.
+    internal readonly Engine.State EngineState = new();
+    internal readonly Time.State TimeState = new();
+    internal readonly Input.State InputState = new();
+    internal readonly Preferences.State PreferencesState = new();
+    internal readonly DataPaths.State DataPathsState = new();
+    internal readonly DebugLog.State LogState = new();
+    internal readonly GameRandom.State RandomState = new();
+    internal readonly DeviceClock.State ClockState = new();
+    internal readonly Screen.State ScreenState = new();
+    internal readonly Scenes.State ScenesState = new();
+    internal readonly Routine.State RoutineState = new();
+    internal readonly RenderRegistry.State RenderState = new();
+    internal readonly RenderSettings.State RenderSettingsState = new();
+    internal readonly Physics.State PhysicsState = new();
+    internal PhysicsModule? PhysicsModule;
+    internal readonly UiModule.State UiState = new();
+    internal readonly AdSdk.State AdState = new();
+    internal readonly Tweens.State TweensState = new();
+    internal readonly FrameTaskModule.State TaskState = new();
+    internal readonly AutoplayHooks.State AutoplayState = new();
+    internal readonly FrameStats.State StatsState = new();
+    internal readonly UserSettings.State SettingsState = new();
+
+    /// <summary>What a run's reset never touched carries over into the next run, as it did when one run followed another in place.</summary>
+    void TakeOver(EngineWorld previous)
+    {
+        foreach (var (index, builder) in previous.ScenesState.builders) ScenesState.builders[index] = builder;
+        DataPathsState.TakeOver(previous.DataPathsState);
+        // Copied, never shared: a world made beside a running one must not move that one's seed or clock.
+        RandomState.SetSeed(previous.RandomState.seed);
+        ClockState.source = previous.ClockState.source;
+        ScreenState.width = previous.ScreenState.width;
+        ScreenState.height = previous.ScreenState.height;
+        // A capture begun before the host was made goes on collecting the host's lines.
+        LogState.captured = previous.LogState.captured;
+        AutoplayState.TakeOver(previous.AutoplayState);
+        StatsState.enabled = previous.StatsState.enabled;
+        SettingsState.TakeOver(previous.SettingsState);
+    }
+}
