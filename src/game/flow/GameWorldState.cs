@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tolvern.Platform;
 
 namespace _Tolvern;
 
@@ -12,14 +13,10 @@ namespace _Tolvern;
 /// </summary>
 public sealed class GameWorldState
 {
-    // The box stays put while Reset swaps the state inside it, so the holder is the only thing
-    // that knows where a game's state lives. Today the game holds one box for the process. When
-    // the engine keeps one object per world, the line below becomes
-    //     static StrongBox<GameWorldState> Slot => EngineWorld.Current.Get<StrongBox<GameWorldState>>();
-    // and each world gets its own game, made on first use.
-    static StrongBox<GameWorldState> Slot => processSlot;
-
-    static readonly StrongBox<GameWorldState> processSlot = new();
+    // The box stays put while Reset swaps the state inside it. Each engine world keeps its own box,
+    // so two games (two tests side by side) never share a value; a host made after another takes the
+    // box over with the rest of the run, as the statics once carried over from one run to the next.
+    static StrongBox<GameWorldState> Slot => EngineWorld.Current.Get<StrongBox<GameWorldState>>();
 
     /// <summary>The running game's state; a fresh one is made on first use.</summary>
     public static GameWorldState Current

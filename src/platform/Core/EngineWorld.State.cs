@@ -41,5 +41,8 @@ public sealed partial class EngineWorld
         AutoplayState.TakeOver(previous.AutoplayState);
         StatsState.enabled = previous.StatsState.enabled;
         SettingsState.TakeOver(previous.SettingsState);
+        // The objects kept in slots (the game's own state) were never touched by a reset either: the
+        // next run goes on with the same ones, as the game's statics went on from one run to the next.
+        slots = (object?[])previous.slots.Clone();
     }
 }
