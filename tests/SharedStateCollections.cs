@@ -8,19 +8,15 @@ namespace Tolvern.Tests;
 
 /// <summary>
 /// One collection per test class, as xunit's own per-class behaviour, except for the classes that
-/// touch what is one per process: those share a collection that runs alone. The game's own state is
-/// still static, so every game test is among them; so are the tests of the log file, the file
-/// seams, the environment's folders and the sound device.
+/// touch what is one per process: those share a collection that runs alone: the tests of the log
+/// file, the console, the environment's folders and the sound device.
 /// </summary>
 public sealed class SharedStateCollections : IXunitTestCollectionFactory
 {
-    const string gameNamespace = "Tolvern.Tests.Game";
-
     static readonly HashSet<string> processWide = new(StringComparer.Ordinal)
     {
         "Tolvern.Tests.Storage.DebugLogTests",
-        "Tolvern.Tests.Storage.AtomicFileTests",
-        "Tolvern.Tests.Storage.SaveJournalTests",
+        "Tolvern.Tests.Game.Town.SaveFailureTests",
         "Tolvern.Tests.Storage.DataPathsTests",
         "Tolvern.Tests.Audio.AudioDeviceTests",
         "Tolvern.Tests.Audio.AudioSourceTests",
@@ -41,7 +37,7 @@ public sealed class SharedStateCollections : IXunitTestCollectionFactory
     public ITestCollection Get(ITypeInfo testClass)
     {
         var name = testClass.Name;
-        if (name.StartsWith(gameNamespace + ".", StringComparison.Ordinal) || processWide.Contains(name)) return shared;
+        if (processWide.Contains(name)) return shared;
         lock (perClass)
         {
             if (!perClass.TryGetValue(name, out var collection))

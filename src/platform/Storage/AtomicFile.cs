@@ -21,8 +21,18 @@ public static class AtomicFile
 
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
-    /// <summary>Test seam: called with the temporary file's path after it was written and flushed, just before the rename.</summary>
-    internal static Action<string>? BeforeRename;
+    /// <summary>
+    /// Test seam: called with the temporary file's path after it was written and flushed, just before
+    /// the rename. It belongs to the flow that sets it, so a test that breaks its own writes never
+    /// breaks another test's beside it.
+    /// </summary>
+    internal static Action<string>? BeforeRename
+    {
+        get => beforeRename.Value;
+        set => beforeRename.Value = value;
+    }
+
+    static readonly AsyncLocal<Action<string>?> beforeRename = new();
 
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8, no byte-order

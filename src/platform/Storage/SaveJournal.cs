@@ -20,8 +20,14 @@ public sealed class SaveJournal
 
     const int formatVersion = 1;
 
-    /// <summary>Test seam: called with the journal's path just before a finished commit removes it.</summary>
-    internal static Action<string>? BeforeRemove;
+    /// <summary>Test seam: called with the journal's path just before a finished commit removes it; it belongs to the flow that sets it.</summary>
+    internal static Action<string>? BeforeRemove
+    {
+        get => beforeRemove.Value;
+        set => beforeRemove.Value = value;
+    }
+
+    static readonly AsyncLocal<Action<string>?> beforeRemove = new();
 
     readonly string folder;
     readonly HashSet<string> names;
