@@ -1,21 +1,14 @@
-using System.Reflection;
 using _Tolvern;
 using Tolvern.Platform;
 
 namespace Tolvern.Tests.Game.Stacking;
 
 /// <summary>
-/// What a stacking test changes beyond its own engine run, put back when it ends: the game's
-/// state, the data folder and the builder of the play scene. The test itself plays a fresh game.
+/// A stacking test's own fresh game and data folder. Everything else a test changes lives in its
+/// own engine world, so nothing needs putting back when it ends.
 /// </summary>
 internal sealed class TestIsolation : IDisposable
 {
-    readonly GameWorldState game = GameWorldState.Current;
-    // The folder chosen before, read without creating the default one by asking for it.
-    readonly string? dataFolder = (string?)typeof(DataPaths)
-        .GetField("dataOverride", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null);
-    readonly Scenes.Builder? playScene = Scenes.IsRegistered(2) ? Scenes.GetBuilder(2) : null;
-
     public TestIsolation()
     {
         GameWorldState.Reset();
@@ -29,9 +22,6 @@ internal sealed class TestIsolation : IDisposable
     public void Dispose()
     {
         DebugLog.StopCapture();
-        GameWorldState.Current = game;
-        DataPaths.SetDataFolder(dataFolder);
-        if (playScene != null) Scenes.Register(2, playScene.Name, playScene.Build);
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
