@@ -3,7 +3,7 @@ using _Tolvern;
 using Tolvern.Platform;
 using Xunit;
 
-namespace Tolvern.Tests.Game.Town;
+namespace Tolvern.Tests.Game.Automation;
 
 /// <summary>
 /// The whole loop through the executable's headless path: from the title to the town, a tower built,
