@@ -59,4 +59,31 @@ public class RaycastTests
         Assert.True(Physics.Raycast(new Vector3(10, 0, 0), Vector3.UnitZ, out var hit));
         Assert.Same(site, hit.Object);
     }
+
+    [Fact]
+    public void ACastCanSeeThroughTriggersWithoutTouchingTheWorldSetting()
+    {
+        var f = new PhysicsFixture();
+        var gift = PhysicsFixture.Box("gift", new Vector3(0, 0, 3), body: false);
+        gift.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var wall = PhysicsFixture.Box("wall", new Vector3(0, 0, 6), body: false);
+        f.Run(1);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(gift, hit.Object);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f, Layers.All, hitTriggers: false));
+        Assert.Same(wall, hit.Object);
+        Assert.True(Physics.QueriesHitTriggers);
+
+        Physics.QueriesHitTriggers = false;
+        try
+        {
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+            Assert.Same(wall, hit.Object);
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f, Layers.All, hitTriggers: true));
+            Assert.Same(gift, hit.Object);
+            Assert.False(Physics.QueriesHitTriggers);
+        }
+        finally { Physics.QueriesHitTriggers = true; }
+    }
 }
