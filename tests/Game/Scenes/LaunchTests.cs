@@ -62,7 +62,7 @@ public class LaunchTests
     [Fact]
     public void AStyleOutsideTheTableIsRefused()
     {
-        // The command line knows the sites; the styles only the game knows, so their range is checked at launch.
+        // Reading the line checks only that the style is a whole number; the table is checked at launch.
         using var run = new GameRun("--headless", "--style", "21");
         Assert.NotNull(run.LaunchError);
         Assert.Contains("--style", run.LaunchError);
