@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -18,6 +19,7 @@ public partial class GameManager : Component
     public static event Action<GameState, GameState>? GameStateChanged;
 
     /// <summary>What the button for building on the same site again does.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for what the build-again button does.")]
     public static SceneLoadHandler? OnSceneReloadRequested;
 
     public PlayerController? playerController;
@@ -50,6 +52,7 @@ public partial class GameManager : Component
     public float cubeBoundY = 0f;
     private float increaseSwayingPoint = 5f;
     private float increaseSwayingRatio = 0.5f;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the state behind the GameState property.")]
     private GameState _gameState = GameState.Prepare;
     public static Season season = Season.Spring;
     public bool siteA, siteB, siteC, siteD, siteE, siteF, siteG, siteH, siteI;
@@ -57,6 +60,7 @@ public partial class GameManager : Component
     public List<bool> siteUnlockList = new();
     public Button?[] setSiteButtons = new Button?[18];
     public Button?[] purchaseSiteButton = new Button?[18];
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the coin price of each site A..R.")]
     public int[] SitePrice =
     {
         0, 150, 250, 350, 500, 700, 1300, 2500, 5000, 10000, 15000, 23000, 46000, 116000, 230000, 460000, 930000, 2780000,
@@ -70,6 +74,7 @@ public partial class GameManager : Component
     public float perfectTime = 0f;
     public float perfectTimeLenght = 5f;
     public int townGiftRandomRange = 0;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for each site's town interface state.")]
     public int[] ActiveTownUI = new int[18];
     private bool isDetectedDay = false;
     private bool hasSettlement = false;
@@ -135,7 +140,7 @@ public partial class GameManager : Component
 
     protected override void OnEnable()
     {
-        OnSceneReloadRequested = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) switch
+        OnSceneReloadRequested = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0) switch
         {
             0 => SetA,
             1 => SetB,
@@ -179,7 +184,7 @@ public partial class GameManager : Component
 
         int buildIndex = Scenes.ActiveBuildIndex;
         isDetectedDay = buildIndex == 1;
-        currentSiteIndex = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
+        currentSiteIndex = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
         DebugLog.Info("当前site是：" + currentSiteIndex);
         siteUnlockList.AddRange(new[]
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -6,6 +7,7 @@ namespace _Tolvern;
 /// <summary>Coin icons that spring out of a rewarded block and fly into the HUD's coin counter.</summary>
 public class CollectingCoin : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the static instance the other components reach this one by.")]
     public static CollectingCoin? Instance;
     internal SceneObject? coinPrefab;
     internal Transform? coinParent;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -7,6 +8,7 @@ namespace _Tolvern;
 /// <summary>The play-time resident board, the walking resident models and the settlement board of a finished tower.</summary>
 public class ResidentManager : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the static instance the other components reach this one by.")]
     public static ResidentManager? Instance;
     public SceneObject?[] careerGroup = new SceneObject?[8];
     public SceneObject? board;
@@ -87,6 +89,7 @@ public class ResidentManager : Component
         text.TypeText(total.ToString(), 0.8f).SetEase(Ease.Linear);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _MoveResident(SceneObject targetCubePos)
     {
         DebugLog.Info("开始生成居民");
@@ -137,6 +140,7 @@ public class ResidentManager : Component
         t.ScaleTo(0.2f, 2f).SetEase(Ease.Flash);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _ShowResidents()
     {
         for (int i = 0; i < Careers.Count; i++)
@@ -173,6 +177,7 @@ public class ResidentManager : Component
         if (text != null) text.Content = content;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _ShowCompletedResidents()
     {
         var camera = CameraController.Instance;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -10,6 +11,7 @@ namespace _Tolvern;
 /// </summary>
 public class SkyGiftManager : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the static instance the other components reach this one by.")]
     public static SkyGiftManager? Instance;
     public SceneObject?[] skyGifts = new SceneObject?[8];
     public int giftIndex;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -8,6 +9,7 @@ namespace _Tolvern;
 /// </summary>
 public class CharacterManager : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the static instance the other components reach this one by.")]
     public static CharacterManager? Instance;
     public SceneObject?[] characters = new SceneObject?[21];
     public SceneObject?[] downCharacters = new SceneObject?[21];

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -14,6 +15,7 @@ public partial class PlayerController : Component
     public SceneObject? rope;
     public SceneObject? hook;
     public SceneObject? hookPoint;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the clamp shown while a block hangs.")]
     public SceneObject? Clinch;
     public Transform? hookTrans;
     public static Vector3 originCranePos;

@@ -35,7 +35,7 @@ public partial class DataSaveManager
     double retryAt;
     bool noticePending;
     double noticeAt;
-    const float noticeDelaySeconds = 1f;
+    const float NoticeDelaySeconds = 1f;
     readonly Dictionary<string, string> journaled = new(StringComparer.Ordinal);
 
     /// <summary>True while some record changed in memory has not yet reached its file.</summary>
@@ -140,7 +140,7 @@ public partial class DataSaveManager
         savesFailing = true;
         Console.Error.WriteLine($"tolvern: the progress cannot be saved in '{DataPaths.DataFolder}' (see the log); the game keeps trying");
         noticePending = true;
-        noticeAt = Time.RealTime + noticeDelaySeconds;
+        noticeAt = Time.RealTime + NoticeDelaySeconds;
         ShowSaveFailedNotice();
     }
 

@@ -88,7 +88,7 @@ public class GameStateTests
     [InlineData(-1, false)]
     public void TheReloadButtonIsBoundOnlyForAStoredSiteOfTheTown(int stored, bool bound)
     {
-        using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, stored));
+        using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, stored));
 
         Assert.Equal(bound, GameManager.OnSceneReloadRequested != null);
         Assert.Contains("I 已经为重新加载场景绑定委托", DebugLog.Captured);

@@ -57,7 +57,7 @@ public class PerfectTimeTests
     [Fact]
     public void OnTheEndlessSiteTheDrainSettlesTheTowerOnce()
     {
-        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 17));
+        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 17));
         Assert.Equal(99999, GameManager.taskCubeNumber);
         f.Crane!.towerCubeNumber = 23;
 
@@ -81,7 +81,7 @@ public class PerfectTimeTests
     [Fact]
     public void OnAnyOtherSiteTheDrainOnlyHidesTheBar()
     {
-        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 16));
+        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 16));
 
         f.Game.OpenPerfectTime();
         f.Host.RunSeconds(5.5f);

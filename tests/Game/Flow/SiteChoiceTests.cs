@@ -18,7 +18,7 @@ public class SiteChoiceTests
 
         choose();
 
-        Assert.Equal(site, Preferences.GetInt(PreferenceKeys.currentSiteIndex));
+        Assert.Equal(site, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex));
         Assert.Equal(dice, GameManager.maxRangeNumber);
         Assert.Same(f.Save.list.siteList[site], f.Save.currentSite);
         Assert.Equal(coinsLeft, f.Save.itemSetting.townIncome);
@@ -28,13 +28,13 @@ public class SiteChoiceTests
     [Fact]
     public void ASiteNotOwnedIsRefusedAndNothingChanges()
     {
-        using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 0));
+        using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 0));
         GameManager.maxRangeNumber = 50;
 
         f.Game.SetC();
 
         Assert.Equal("I 未解锁", DebugLog.Captured[^1]);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.currentSiteIndex));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex));
         Assert.Equal(50, GameManager.maxRangeNumber);
     }
 
@@ -48,7 +48,7 @@ public class SiteChoiceTests
 
         f.Game.SetE();
 
-        Assert.Equal(4, Preferences.GetInt(PreferenceKeys.currentSiteIndex));
+        Assert.Equal(4, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex));
         Assert.Equal(79, GameManager.maxRangeNumber);
         Assert.Equal(5, f.Save.itemSetting.townIncome);
         Assert.False(File.Exists(f.File("/ItemSetting.json")));

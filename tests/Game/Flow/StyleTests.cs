@@ -30,7 +30,7 @@ public class StyleTests
 
         Assert.Equal(bought, f.Save.unlockList.unlockCubeGroup[1]);
         Assert.Equal(bought ? starCoins - 60 : starCoins, f.Save.itemSetting.townStarCoin);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.Equal(bought, File.Exists(f.File("/UnlockList.json")));
         if (bought) Assert.Equal("使用", Label(f, 1));
         else Assert.Contains("I 星币不够", DebugLog.Captured);
@@ -48,7 +48,7 @@ public class StyleTests
 
         Assert.Equal("使用", Label(f, 3));
         Assert.Equal("使用中", Label(f, 12));
-        Assert.Equal(12, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(12, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.Equal(12, CharacterManager.Instance!.CurrentCharacterIndex);
         Assert.Equal((50, 70, 10, "偶像"), (GameManager.taskCubeNumber, GameManager.taskResidentNumber,
             GameManager.taskCareerNumber, GameManager.taskCareerName));
@@ -97,7 +97,7 @@ public class StyleTests
     {
         using var f = Town(_ =>
         {
-            Preferences.SetInt(PreferenceKeys.currentSiteIndex, 17);
+            Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 17);
             if (history > 0) Preferences.SetInt(PreferenceKeys.HistoryNumber, history);
         });
 
@@ -111,20 +111,20 @@ public class StyleTests
     [Fact]
     public void AStoredStyleOutsideTheTableChangesNothing()
     {
-        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 25));
+        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 25));
         GameManager.taskCubeNumber = 35;
 
         f.Game.IntoGameAutoChoiceLastCube();
         f.Game.AutoChoiceLastCube();
 
         Assert.Equal(35, GameManager.taskCubeNumber);
-        Assert.Equal(25, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(25, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
     }
 
     [Fact]
     public void EnteringTheTownUsesTheStoredStylesFloorCount()
     {
-        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 7));
+        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 7));
         GameManager.taskCareerNumber = 0;
 
         f.Game.IntoGameAutoChoiceLastCube();
@@ -138,13 +138,13 @@ public class StyleTests
     {
         using var f = FlowFixture.Start(2, before: f =>
         {
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 6);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 6);
             f.Save.itemSetting.townStarCoin = 99999;
         });
 
         Assert.False(f.Save.unlockList.unlockCubeGroup[6]);
         Assert.Equal(99999, f.Save.itemSetting.townStarCoin);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.Equal(10, GameManager.taskCubeNumber);
         Assert.Contains(DebugLog.Captured, l => l.StartsWith("E ") && l.Contains("style 6"));
         Assert.False(File.Exists(f.File("/UnlockList.json")));
@@ -172,7 +172,7 @@ public class StyleTests
         int lines = DebugLog.Captured.Count;
         f.Game.SetC19();
 
-        Assert.Equal(19, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(19, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.DoesNotContain(DebugLog.Captured.Skip(lines), l => l.StartsWith("I 选择了"));
         Assert.Equal(StyleStore.Special, BuildingStyles.All[19].Store);
     }

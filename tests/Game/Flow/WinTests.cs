@@ -11,7 +11,7 @@ public class WinTests
     {
         var f = FlowFixture.Start(2, before: f =>
         {
-            Preferences.SetInt(PreferenceKeys.currentSiteIndex, 2);
+            Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 2);
             // The town clock as the save manager restores it at its first frame.
             f.Save.baseSetting.townGameTimer = "2024/4/1";
             before?.Invoke(f);
@@ -83,7 +83,7 @@ public class WinTests
     [Fact]
     public void AStoredSiteOutsideTheListRecordsSiteAAndSaysSo()
     {
-        using var f = WinOnSiteC(_ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 40));
+        using var f = WinOnSiteC(_ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 40));
 
         Assert.Equal(10, f.Save.siteA.allCube);
         Assert.Contains(DebugLog.Captured, l => l.StartsWith("E ") && l.Contains("40"));

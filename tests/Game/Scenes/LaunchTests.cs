@@ -73,7 +73,7 @@ public class LaunchTests
     {
         using var run = new GameRun("--headless", "--site", "r");
         Assert.Null(run.LaunchError);
-        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0));
+        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0));
         Assert.Equal(LaunchChoices.SiteDiceBound[17], GameManager.maxRangeNumber);
     }
 

@@ -25,7 +25,7 @@ public class BuildTests
             unlock.unlockCubeGroup[0] = unlock.unlockCubeGroup[style] = true;
             unlock.unlockSiteGroup[0] = true;
             t.Write(DataSaveManager.UnlockListFile, SaveJson.Serialize(unlock));
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, style);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, style);
         });
 
         f.TapSite(0);
@@ -73,7 +73,7 @@ public class BuildTests
         f.TapSite(17);
         f.Tap(f.Game.setSiteButtons[17]);
 
-        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.currentSiteIndex, -1));
+        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, -1));
         Assert.Equal(left, f.Items.townIncome);
         Assert.Equal(built ? "- 建造费" + 2 * history : "需支付建造费" + 2 * history, FeeLabel(f));
         f.Host.RunSeconds(1.2f);

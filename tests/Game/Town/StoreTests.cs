@@ -23,7 +23,7 @@ public class StoreTests
             unlock.unlockCubeGroup[0] = unlock.unlockCubeGroup[3] = true;
             unlock.unlockSiteGroup[0] = true;
             t.Write(DataSaveManager.UnlockListFile, SaveJson.Serialize(unlock));
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 3);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 3);
         });
 
         f.Tap(StoreButton("StoreButton"));
@@ -34,14 +34,14 @@ public class StoreTests
         f.Tap(Label("c0").GetComponentInParent<Button>());
         Assert.Equal("使用中", Label("c0").Content);
         Assert.Equal("使用", Label("c3").Content);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex, -1));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, -1));
         Assert.Equal(10, GameManager.taskCubeNumber);
 
         // 61 star coins buy style 1 (price 60); buying leaves the chosen style as it was.
         f.Tap(SceneObject.Find("c1")!.GetComponent<Button>());
         Assert.Equal("使用", Label("c1").Content);
         Assert.Equal(1, f.Items.townStarCoin);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex, -1));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, -1));
     }
 
     [Fact]
