@@ -10,7 +10,7 @@ public class LaunchOptionsTests
     static LaunchOptions ParseAsTheExecutable(params string[] args) => LaunchOptions.Parse(args, new GameOptions().All);
 
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void No_arguments_give_the_defaults()
     {
         var o = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Null(o.Error);
@@ -23,7 +23,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void EveryOptionReachesTheHostSettings()
+    public void Every_option_reaches_the_host_settings()
     {
         var o = LaunchOptions.Parse(new[]
         {
@@ -45,7 +45,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void HeadlessRunsTakeNoScreenshot()
+    public void Headless_runs_take_no_screenshot()
     {
         var o = LaunchOptions.Parse(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" });
         Assert.Null(o.Error);
@@ -77,7 +77,7 @@ public class LaunchOptionsTests
     [InlineData("WIDTHxHEIGHT", "--size", "10x10")]
     [InlineData("takes no value", "--headless=yes")]
     [InlineData("unknown option", "extra")]
-    public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
+    public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var o = ParseAsTheExecutable(args);
         Assert.NotNull(o.Error);
@@ -89,7 +89,7 @@ public class LaunchOptionsTests
     [InlineData("1", 1)]
     [InlineData("2", 2)]
     [InlineData(" 2 ", 2)]
-    public void EachOfTheThreeScenesCanStartTheRun(string value, int scene)
+    public void Each_of_the_three_scenes_can_start_the_run(string value, int scene)
     {
         var o = LaunchOptions.Parse(new[] { "--scene", value });
         Assert.Null(o.Error);
@@ -108,7 +108,7 @@ public class LaunchOptionsTests
     [InlineData("q", 16)]
     [InlineData("R", 17)]
     [InlineData("r", 17)]
-    public void SitesAreTakenByNumberOrByLetter(string value, int site)
+    public void Sites_are_taken_by_number_or_by_letter(string value, int site)
     {
         foreach (var args in new[] { new[] { "--site", value }, new[] { "--site=" + value } })
         {
@@ -166,5 +166,5 @@ public class LaunchOptionsTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void HelpIsAskedFor(string arg) => Assert.True(LaunchOptions.Parse(new[] { arg }).Help);
+    public void Help_is_asked_for(string arg) => Assert.True(LaunchOptions.Parse(new[] { arg }).Help);
 }

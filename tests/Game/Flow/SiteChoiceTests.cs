@@ -9,7 +9,7 @@ public class SiteChoiceTests
     [Theory]
     [InlineData(9, 90, 200 - 20)]
     [InlineData(17, 100, 200)]
-    public void ChoosingAnOwnedSiteStoresItSetsItsDiceAndPaysTheFee(int site, int dice, int coinsLeft)
+    public void Choosing_an_owned_site_stores_it_sets_its_dice_and_pays_the_fee(int site, int dice, int coinsLeft)
     {
         using var f = FlowFixture.Start(0);
         f.Save.unlockList.unlockSiteGroup[site] = true;
@@ -26,7 +26,7 @@ public class SiteChoiceTests
     }
 
     [Fact]
-    public void ASiteNotOwnedIsRefusedAndNothingChanges()
+    public void A_site_not_owned_is_refused_and_nothing_changes()
     {
         using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 0));
         GameManager.maxRangeNumber = 50;
@@ -39,7 +39,7 @@ public class SiteChoiceTests
     }
 
     [Fact]
-    public void AFeeThatCannotBePaidStillLeavesTheNewSiteChosen()
+    public void A_fee_that_cannot_be_paid_still_leaves_the_new_site_chosen()
     {
         using var f = FlowFixture.Start(0);
         f.Save.unlockList.unlockSiteGroup[4] = true;

@@ -21,7 +21,7 @@ public class StyleTests
     [Theory]
     [InlineData(60, false)]
     [InlineData(61, true)]
-    public void AStyleCostsStrictlyLessThanTheStarCoinsHeld(int starCoins, bool bought)
+    public void A_style_costs_strictly_less_than_the_star_coins_held(int starCoins, bool bought)
     {
         using var f = Town();
         f.Save.itemSetting.townStarCoin = starCoins;
@@ -37,7 +37,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void ChoosingAStyleSetsTheGoalsBothKeysAndTheLabels()
+    public void Choosing_a_style_sets_the_goals_both_keys_and_the_labels()
     {
         using var f = Town();
         f.Save.unlockList.unlockCubeGroup[3] = true;
@@ -56,7 +56,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void TheFirstStoresStylesLeaveTheSpecialStoresLabelAlone()
+    public void The_first_stores_styles_leave_the_special_stores_label_alone()
     {
         using var f = Town();
         f.Save.unlockList.unlockCubeGroup[15] = true;
@@ -73,7 +73,7 @@ public class StyleTests
     [Theory]
     [InlineData(600, true, 0)]
     [InlineData(599, false, 599)]
-    public void TheBuildFeeIsPaidWhenTheCoinsCoverIt(int coins, bool paid, int left)
+    public void The_build_fee_is_paid_when_the_coins_cover_it(int coins, bool paid, int left)
     {
         using var f = Town();
         f.Save.itemSetting.townIncome = coins;
@@ -93,7 +93,7 @@ public class StyleTests
     [InlineData(0, 0, 200)]
     [InlineData(40, 80, 120)]
     [InlineData(150, 300, 200)]
-    public void TheEndlessSiteCostsTwiceItsRecordHeight(int history, int fee, int left)
+    public void The_endless_site_costs_twice_its_record_height(int history, int fee, int left)
     {
         using var f = Town(_ =>
         {
@@ -109,7 +109,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void AStoredStyleOutsideTheTableChangesNothing()
+    public void A_stored_style_outside_the_table_changes_nothing()
     {
         using var f = Town(_ => Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 25));
         GameManager.taskCubeNumber = 35;
@@ -122,7 +122,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void EnteringTheTownUsesTheStoredStylesFloorCount()
+    public void Entering_the_town_uses_the_stored_styles_floor_count()
     {
         using var f = Town(_ => Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 7));
         GameManager.taskCareerNumber = 0;
@@ -134,7 +134,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void AStoredStyleThatIsNotOwnedIsNeverBoughtFromThePlayScene()
+    public void A_stored_style_that_is_not_owned_is_never_bought_from_the_play_scene()
     {
         using var f = FlowFixture.Start(2, before: f =>
         {
@@ -151,7 +151,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void AStoredBlockIndexOutsideTheStyleArraysPlaysStyleZero()
+    public void A_stored_block_index_outside_the_style_arrays_plays_style_zero()
     {
         using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(CharacterManager.currentCharacterKey, 50));
 
@@ -161,7 +161,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void StylesEighteenToTwentyAreChosenSilentlyAndPricedInTheSpecialStore()
+    public void Styles_eighteen_to_twenty_are_chosen_silently_and_priced_in_the_special_store()
     {
         using var f = Town();
         f.Save.itemSetting.townStarCoin = 100001;

@@ -15,7 +15,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void PerfectAutoplayWinsTheFirstTowerAndRecordsItsSite()
+    public void Perfect_autoplay_wins_the_first_tower_and_records_its_site()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--autoplay", "perfect", "--seed", "1", "--frames", "20000");
         DebugLog.StartCapture();
@@ -34,7 +34,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void RandomAutoplayPlaysAGameToItsEndWithoutAnError()
+    public void Random_autoplay_plays_a_game_to_its_end_without_an_error()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--autoplay", "random", "--seed", "1", "--frames", "9000");
         DebugLog.StartCapture();
@@ -44,7 +44,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void AStyleChosenOnTheCommandLineIsPlayedThoughNeverBought()
+    public void A_style_chosen_on_the_command_line_is_played_though_never_bought()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--site", "9", "--style", "12", "--seed", "1");
         Assert.Null(run.LaunchError);
@@ -60,7 +60,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void AStyleOutsideTheTableIsRefused()
+    public void A_style_outside_the_table_is_refused()
     {
         // Reading the line checks only that the style is a whole number; the table is checked at launch.
         using var run = new GameRun("--headless", "--style", "21");
@@ -69,7 +69,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void ASiteGivenByLetterIsTheSiteOfThatNumber()
+    public void A_site_given_by_letter_is_the_site_of_that_number()
     {
         using var run = new GameRun("--headless", "--site", "r");
         Assert.Null(run.LaunchError);
@@ -78,7 +78,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void StatisticsSplitTheFrameTimesByFloorBands()
+    public void Statistics_split_the_frame_times_by_floor_bands()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--site", "17", "--autoplay", "perfect", "--seed", "1", "--frames", "5000", "--stats");
         FrameStats.Reset();

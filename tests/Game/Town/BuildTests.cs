@@ -15,7 +15,7 @@ public class BuildTests
     [InlineData(0, 20)]
     [InlineData(4, 600)]
     [InlineData(8, 10000)]
-    public void BuildingOnAPlotPaysTheStylesFeeAndOpensThePlaySceneASecondLater(int style, int fee)
+    public void Building_on_a_plot_pays_the_styles_fee_and_opens_the_play_scene_a_second_later(int style, int fee)
     {
         using var f = TownFixture.Start(t =>
         {
@@ -41,7 +41,7 @@ public class BuildTests
     }
 
     [Fact]
-    public void AFeeOneCoinShortIsRefusedWithATipAndTheTownStays()
+    public void A_fee_one_coin_short_is_refused_with_a_tip_and_the_town_stays()
     {
         using var f = TownFixture.Start(t => { RegisterPlayScene(); t.WriteItems(19, 0); });
         f.TapSite(0);
@@ -57,7 +57,7 @@ public class BuildTests
     [InlineData(0, 100, 100, true)]
     [InlineData(30, 60, 0, true)]
     [InlineData(30, 59, 59, false)]
-    public void TheEndlessSiteCostsTwiceTheHeightReachedThereLastTime(int history, int coins, int left, bool built)
+    public void The_endless_site_costs_twice_the_height_reached_there_last_time(int history, int coins, int left, bool built)
     {
         using var f = TownFixture.Start(t =>
         {

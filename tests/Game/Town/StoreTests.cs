@@ -14,7 +14,7 @@ public class StoreTests
     static void Artists(TownFixture t) => t.WriteSites(s => { s[0].allCube = 10; s[0].artist = 200; });
 
     [Fact]
-    public void TheStyleStoreLabelsOwnedStylesUseAndTheChosenOneInUse()
+    public void The_style_store_labels_owned_styles_use_and_the_chosen_one_in_use()
     {
         using var f = TownFixture.Start(t =>
         {
@@ -45,7 +45,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void TheSpecialStoreListsStylesTenToTwentyWithTheArtistBuffAndOnlyTipsWithout()
+    public void The_special_store_lists_styles_ten_to_twenty_with_the_artist_buff_and_only_tips_without()
     {
         using (var f = TownFixture.Start())
         {
@@ -66,7 +66,7 @@ public class StoreTests
     [Theory]
     [InlineData(10000, false, 10000, "10000金币购买")]
     [InlineData(10001, true, 1, "使用")]
-    public void ATownLookIsBoughtWithMoreCoinsThanItsPriceAndUsedOnTheSecondTap(int coins, bool bought, int left, string label)
+    public void A_town_look_is_bought_with_more_coins_than_its_price_and_used_on_the_second_tap(int coins, bool bought, int left, string label)
     {
         using var f = TownFixture.Start(t => { Artists(t); t.WriteItems(coins, 0); });
         f.Tap(StoreButton("TownStoreButton"));
@@ -89,7 +89,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void TheTownStoreStaysShutWithoutTheArtistBuff()
+    public void The_town_store_stays_shut_without_the_artist_buff()
     {
         using var f = TownFixture.Start();
         f.Tap(StoreButton("TownStoreButton"));
@@ -98,7 +98,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void ALookNotOwnedInUseCreatesNoTown()
+    public void A_look_not_owned_in_use_creates_no_town()
     {
         using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.TOWNINDEX, 2));
         Assert.Equal(1, f.Count("无识别town索引"));
