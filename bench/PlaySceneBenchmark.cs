@@ -23,13 +23,14 @@ public class PlaySceneBenchmark
     {
         dataDir = Path.Combine(Path.GetTempPath(), "tolvern-bench-play-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "2", "--site", "17", "--autoplay", "perfect", "--seed", "1", "--data-dir", dataDir });
+        var game = new _Tolvern.GameOptions();
+        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "2", "--site", "17", "--autoplay", "perfect", "--seed", "1", "--data-dir", dataDir }, game.All);
         DataPaths.SetDataFolder(options.DataDir);
         GameRandom.SetSeed(options.Seed);
         AutoplayHooks.Reset();
         AutoplayHooks.Mode = options.Autoplay;
         host = new HeadlessHost(options.ToHostOptions());
-        if (_Tolvern.GameLaunch.Prepare(options) is { } error) throw new InvalidOperationException(error);
+        if (_Tolvern.GameLaunch.Prepare(game) is { } error) throw new InvalidOperationException(error);
         host.LoadScene(2);
         AutoplayHooks.StartIfAsked();
         var crane = _Tolvern.GameManager.Instance.playerController!;

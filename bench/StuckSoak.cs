@@ -140,7 +140,8 @@ public static class StuckSoak
         Directory.CreateDirectory(logDir);
         DebugLog.SetFolder(logDir);
 
-        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "2", "--autoplay", args[5], "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dataDir, "data") });
+        var game = new GameOptions();
+        var options = LaunchOptions.Parse(new[] { "--headless", "--scene", "2", "--autoplay", args[5], "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dataDir, "data") }, game.All);
         Directory.CreateDirectory(options.DataDir!);
         int purse = int.Parse(args[4], CultureInfo.InvariantCulture);
         // A broke town waits months of game time for rent before it can pay the next build fee: no
@@ -154,7 +155,7 @@ public static class StuckSoak
         // A device clock of the run's own, moved on with the frames: the calendar is the same on every run.
         hostOptions.ClockStart = new DateTime(2025, 3, 1, 9, 0, 0);
         var host = new HeadlessHost(hostOptions);
-        if (GameLaunch.Prepare(options) is { } error) throw new InvalidOperationException(error);
+        if (GameLaunch.Prepare(game) is { } error) throw new InvalidOperationException(error);
         host.LoadScene(options.Scene);
         AutoplayHooks.StartIfAsked();
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using _Tolvern;
 using Tolvern.Platform;
 
 namespace Tolvern.App;
@@ -17,16 +18,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = LaunchOptions.Parse(args);
+        // The engine reads its own options; the game's (the site and style to build) ride along with them.
+        var game = new GameOptions();
+        var options = LaunchOptions.Parse(args, game.All);
         if (options.Error != null)
         {
             Console.Error.WriteLine("tolvern: " + options.Error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(options.Usage);
             return ExitBadCommandLine;
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine(options.Usage);
             return 0;
         }
         if (options.Version)
@@ -45,7 +48,7 @@ public static class Program
         if (!HoldDataFolder(out var folderLock)) return ExitDataFolderInUse;
         try
         {
-            return Run(options, world);
+            return Run(options, game, world);
         }
         catch (Exception e)
         {
@@ -60,15 +63,15 @@ public static class Program
         }
     }
 
-    static int Run(LaunchOptions options, EngineWorld world)
+    static int Run(LaunchOptions options, GameOptions game, EngineWorld world)
     {
         GameRandom.SetSeed(options.Seed);
         FrameStats.Enabled = options.Stats;
         AutoplayHooks.Mode = options.Autoplay;
-        if (_Tolvern.GameLaunch.Prepare(options) is { } choiceError)
+        if (GameLaunch.Prepare(game) is { } choiceError)
         {
             Console.Error.WriteLine("tolvern: " + choiceError);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(options.Usage);
             return ExitBadCommandLine;
         }
 

@@ -1,3 +1,4 @@
+using _Tolvern;
 using Tolvern.Platform;
 using Tolvern.Tests.Storage;
 using Xunit;
@@ -18,7 +19,7 @@ public class ExecutableTests
 
         Assert.Equal(2, app.WaitForExit());
         Assert.Contains("tolvern: " + message, app.Err);
-        Assert.Contains(LaunchOptions.Usage, app.Err);
+        Assert.Contains(LaunchOptions.UsageFor(new GameOptions().All), app.Err);
         Assert.Equal("", app.Out);
     }
 

@@ -7,7 +7,7 @@ namespace Tolvern.Tests.App;
 public class FrameStatsTests
 {
     [Fact]
-    public void ReportIsOneJsonObjectWithTheFiguresAfterTheWarmUp()
+    public void Report_is_one_JSON_object_with_the_figures_after_the_warm_up()
     {
         FrameStats.Reset();
         try
@@ -39,7 +39,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void HeadlessFramesAreRecordedOnlyWhenEnabled()
+    public void Headless_frames_are_recorded_only_when_enabled()
     {
         FrameStats.Reset();
         var host = new HeadlessHost();

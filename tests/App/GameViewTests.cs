@@ -11,13 +11,13 @@ public class GameViewTests
     [InlineData(1280, 960, 370, 0, 540, 960)] // wide window: bars left and right
     [InlineData(540, 1200, 0, 120, 540, 960)] // tall window: bars above and below
     [InlineData(1920, 1080, 656, 0, 608, 1080)]
-    public void FitsTheLargestPortraitViewCentred(int ww, int wh, int x, int y, int w, int h)
+    public void Fits_the_largest_portrait_view_centred(int ww, int wh, int x, int y, int w, int h)
     {
         Assert.Equal(new GameView(x, y, w, h), GameView.Fit(ww, wh));
     }
 
     [Fact]
-    public void WindowPointsMapIntoTheView()
+    public void Window_points_map_into_the_view()
     {
         var v = GameView.Fit(1280, 960);
         Assert.Equal(new Vector2(0, 10), v.FromWindow(new Vector2(370, 10)));

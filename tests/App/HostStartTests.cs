@@ -6,7 +6,7 @@ namespace Tolvern.Tests.App;
 public class HostStartTests
 {
     [Fact]
-    public void AStartSceneWithNoBuilderEndsTheRunWithAReason()
+    public void A_start_scene_with_no_builder_ends_the_run_with_a_reason()
     {
         // The command line lets only 0..2 through; a build without one of them must still say why it stops.
         const int unregistered = 97;

@@ -1,3 +1,4 @@
+using _Tolvern;
 using Tolvern.Platform;
 using Xunit;
 
@@ -5,8 +6,11 @@ namespace Tolvern.Tests.App;
 
 public class LaunchOptionsTests
 {
+    /// <summary>Reads a line as the executable does: the engine's options and the game's.</summary>
+    static LaunchOptions ParseAsTheExecutable(params string[] args) => LaunchOptions.Parse(args, new GameOptions().All);
+
     [Fact]
-    public void NoArgumentsGiveTheDefaults()
+    public void No_arguments_give_the_defaults()
     {
         var o = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Null(o.Error);
@@ -19,7 +23,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void EveryOptionReachesTheHostSettings()
+    public void Every_option_reaches_the_host_settings()
     {
         var o = LaunchOptions.Parse(new[]
         {
@@ -41,7 +45,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void HeadlessRunsTakeNoScreenshot()
+    public void Headless_runs_take_no_screenshot()
     {
         var o = LaunchOptions.Parse(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" });
         Assert.Null(o.Error);
@@ -65,14 +69,17 @@ public class LaunchOptionsTests
     [InlineData("a number 0..17 or a letter A..R", "--site", "AB")]
     [InlineData("a number 0..17 or a letter A..R", "--site", "")]
     [InlineData("a number 0..17 or a letter A..R", "--site", "1.5")]
+    [InlineData("--site needs a value", "--site")]
+    [InlineData("--style takes a whole number of at least 0, not \"-1\"", "--style", "-1")]
+    [InlineData("--style takes a whole number of at least 0, not \"brick\"", "--style=brick")]
     [InlineData("perfect, good or random", "--autoplay", "best")]
     [InlineData("WIDTHxHEIGHT", "--size", "540")]
     [InlineData("WIDTHxHEIGHT", "--size", "10x10")]
     [InlineData("takes no value", "--headless=yes")]
     [InlineData("unknown option", "extra")]
-    public void BadCommandLinesAreRefusedWithAReason(string reason, params string[] args)
+    public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
-        var o = LaunchOptions.Parse(args);
+        var o = ParseAsTheExecutable(args);
         Assert.NotNull(o.Error);
         Assert.Contains(reason, o.Error);
     }
@@ -82,7 +89,7 @@ public class LaunchOptionsTests
     [InlineData("1", 1)]
     [InlineData("2", 2)]
     [InlineData(" 2 ", 2)]
-    public void EachOfTheThreeScenesCanStartTheRun(string value, int scene)
+    public void Each_of_the_three_scenes_can_start_the_run(string value, int scene)
     {
         var o = LaunchOptions.Parse(new[] { "--scene", value });
         Assert.Null(o.Error);
@@ -101,14 +108,63 @@ public class LaunchOptionsTests
     [InlineData("q", 16)]
     [InlineData("R", 17)]
     [InlineData("r", 17)]
-    public void SitesAreTakenByNumberOrByLetter(string value, int site)
+    public void Sites_are_taken_by_number_or_by_letter(string value, int site)
     {
-        Assert.Equal(site, LaunchOptions.Parse(new[] { "--site", value }).Site);
-        Assert.Equal(site, LaunchOptions.Parse(new[] { "--site=" + value }).Site);
+        foreach (var args in new[] { new[] { "--site", value }, new[] { "--site=" + value } })
+        {
+            var game = new GameOptions();
+            Assert.Null(LaunchOptions.Parse(args, game.All).Error);
+            Assert.Equal(site, game.Site);
+            Assert.Null(game.Style);
+        }
+    }
+
+    [Fact]
+    public void Game_options_are_read_among_engine_options_and_only_when_added()
+    {
+        var game = new GameOptions();
+        var o = LaunchOptions.Parse(new[] { "--seed", "3", "--style", "12", "--headless", "--site=R" }, game.All);
+        Assert.Null(o.Error);
+        Assert.Equal((3, true), (o.Seed, o.Headless));
+        Assert.Equal((17, 12), (game.Site, game.Style));
+
+        Assert.Equal("unknown option \"--site\"", LaunchOptions.Parse(new[] { "--site", "3" }).Error);
+    }
+
+    [Fact]
+    public void An_added_option_is_handed_its_value_and_its_refusal_becomes_the_error()
+    {
+        var seen = new List<string>();
+        var colour = new LaunchOption("--colour", "NAME", "paint the crane NAME", v => { seen.Add(v); return v == "plaid" ? "--colour takes a plain colour" : null; });
+        var extra = new[] { colour };
+
+        Assert.Null(LaunchOptions.Parse(new[] { "--colour", "red", "--colour=blue" }, extra).Error);
+        Assert.Equal(new[] { "red", "blue" }, seen);
+
+        var bad = LaunchOptions.Parse(new[] { "--colour", "plaid", "--seed", "x" }, extra);
+        Assert.Equal("--colour takes a plain colour", bad.Error);
+        Assert.Equal("--colour needs a value", LaunchOptions.Parse(new[] { "--colour" }, extra).Error);
+        Assert.Contains("\n  --colour NAME         paint the crane NAME\n", bad.Usage);
+    }
+
+    [Fact]
+    public void The_usage_lists_the_game_options_after_autoplay_lined_up_with_the_engine_options()
+    {
+        var usage = LaunchOptions.UsageFor(new GameOptions().All);
+        Assert.StartsWith("Usage: tolvern [options]\n\n  --data-dir DIR        keep saves", usage);
+        Assert.Contains("""
+              --autoplay MODE       let the game play itself: perfect, good or random
+              --site N              build on site N: 0..17 or A..R (17 or R is the endless site)
+              --style N             build in style N (0..20)
+              --screenshot FILE     save the last frame as PNG (windowed only)
+            """, usage);
+        Assert.EndsWith("3 when another running copy of the game uses the data folder.", usage);
+        Assert.Equal(usage, ParseAsTheExecutable("--help").Usage);
+        Assert.DoesNotContain("--site", LaunchOptions.Parse(Array.Empty<string>()).Usage);
     }
 
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void HelpIsAskedFor(string arg) => Assert.True(LaunchOptions.Parse(new[] { arg }).Help);
+    public void Help_is_asked_for(string arg) => Assert.True(LaunchOptions.Parse(new[] { arg }).Help);
 }

@@ -9,7 +9,7 @@ public class ContactCallTests
     [Theory]
     [InlineData(CollisionDetectionMode.Discrete)]
     [InlineData(CollisionDetectionMode.Continuous)]
-    public void FallingBoxTouchesOnTheStepItMeetsTheBoxBelowAndEndsWhenLiftedAway(CollisionDetectionMode mode)
+    public void Falling_box_touches_on_the_step_it_meets_the_box_below_and_ends_when_lifted_away(CollisionDetectionMode mode)
     {
         var f = new PhysicsFixture();
         var below = PhysicsFixture.Box("below", Vector3.Zero, kinematic: true);
@@ -58,7 +58,7 @@ public class ContactCallTests
     }
 
     [Fact]
-    public void SettlingPileGetsOneBeginPerTouchingPairAndNoEnds()
+    public void Settling_pile_gets_one_begin_per_touching_pair_and_no_ends()
     {
         var f = new PhysicsFixture();
         PhysicsFixture.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), body: false);

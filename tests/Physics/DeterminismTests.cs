@@ -29,7 +29,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameOutcome()
+    public void Same_seed_gives_the_same_outcome()
     {
         var first = Run(7);
         var second = Run(7);

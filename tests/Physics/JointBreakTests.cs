@@ -14,7 +14,7 @@ public class JointBreakTests
     [InlineData(0.3f, -0.5f)]
     [InlineData(0.3f, 0f)]
     [InlineData(-0.3f, -1f)]
-    public void LoadIsTheOverhangMomentAboutTheBlockBelowAndNotTheRestingWeight(float overhang, float anchorY)
+    public void Load_is_the_overhang_moment_about_the_block_below_and_not_the_resting_weight(float overhang, float anchorY)
     {
         var f = new PhysicsFixture();
         var blocks = PhysicsFixture.Tower(new[] { overhang }, float.PositiveInfinity, float.PositiveInfinity);
@@ -30,7 +30,7 @@ public class JointBreakTests
     }
 
     [Fact]
-    public void ReleasedOverhangingBlocksBreakOffAndFallWhileWellPlacedOnesStay()
+    public void Released_overhanging_blocks_break_off_and_fall_while_well_placed_ones_stay()
     {
         var f = new PhysicsFixture();
         // Three well-placed floors, then two near-misses stacked out to one side.
@@ -57,7 +57,7 @@ public class JointBreakTests
     }
 
     [Fact]
-    public void AlignedReleasedStackStands()
+    public void Aligned_released_stack_stands()
     {
         var f = new PhysicsFixture();
         // Perfect landings: each block within 0.02 of the centre of the one below.
@@ -75,7 +75,7 @@ public class JointBreakTests
     }
 
     [Fact]
-    public void InfiniteBreakTorqueHoldsAnOverhangUntilALimitIsSetAgain()
+    public void Infinite_break_torque_holds_an_overhang_until_a_limit_is_set_again()
     {
         var f = new PhysicsFixture();
         var blocks = PhysicsFixture.Tower(new[] { 0f, 0.45f }, breakTorque: float.PositiveInfinity);
@@ -96,7 +96,7 @@ public class JointBreakTests
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
-    public void AKnockDoesNotSnapAWeldButASteadyPushDoes(bool steady, int breaks)
+    public void A_knock_does_not_snap_a_weld_but_a_steady_push_does(bool steady, int breaks)
     {
         var f = new PhysicsFixture();
         var blocks = PhysicsFixture.Tower(new[] { 0f }, breakForce: 100f, breakTorque: float.PositiveInfinity);
@@ -115,7 +115,7 @@ public class JointBreakTests
     }
 
     [Fact]
-    public void WeldsBetweenKinematicBodiesCarryNothing()
+    public void Welds_between_kinematic_bodies_carry_nothing()
     {
         var f = new PhysicsFixture();
         var blocks = PhysicsFixture.Tower(new[] { 0.45f, 0.45f }, breakForce: 0.01f, breakTorque: 0.01f);

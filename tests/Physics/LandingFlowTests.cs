@@ -34,7 +34,7 @@ public class LandingFlowTests
     [Theory]
     [InlineData(0.03f, false)]
     [InlineData(0.35f, true)]
-    public void LandedBlockIsWeldedInPlaceAndBreaksOffWhenReleasedOnlyIfItOverhangs(float offset, bool breaks)
+    public void Landed_block_is_welded_in_place_and_breaks_off_when_released_only_if_it_overhangs(float offset, bool breaks)
     {
         var f = new PhysicsFixture();
         var tower = PhysicsFixture.Tower(new[] { 0.01f, -0.02f });

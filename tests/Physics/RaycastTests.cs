@@ -7,7 +7,7 @@ namespace Tolvern.Tests.PhysicsTests;
 public class RaycastTests
 {
     [Fact]
-    public void RayReportsTheNearestColliderOnAnUnmaskedLayer()
+    public void Ray_reports_the_nearest_collider_on_an_unmasked_layer()
     {
         var f = new PhysicsFixture();
         Layers.Define(8, "Obstacle");
@@ -33,7 +33,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayFromInsideAColliderSeesPastIt()
+    public void Ray_from_inside_a_collider_sees_past_it()
     {
         var f = new PhysicsFixture();
         var walker = PhysicsFixture.Box("walker", Vector3.Zero);
@@ -48,7 +48,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void MovedStaticColliderIsHitWhereItNowStands()
+    public void Moved_static_collider_is_hit_where_it_now_stands()
     {
         var f = new PhysicsFixture();
         var site = PhysicsFixture.Box("site", new Vector3(0, 0, 5), body: false);
@@ -58,5 +58,32 @@ public class RaycastTests
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
         Assert.True(Physics.Raycast(new Vector3(10, 0, 0), Vector3.UnitZ, out var hit));
         Assert.Same(site, hit.Object);
+    }
+
+    [Fact]
+    public void A_cast_can_see_through_triggers_without_touching_the_world_setting()
+    {
+        var f = new PhysicsFixture();
+        var gift = PhysicsFixture.Box("gift", new Vector3(0, 0, 3), body: false);
+        gift.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var wall = PhysicsFixture.Box("wall", new Vector3(0, 0, 6), body: false);
+        f.Run(1);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(gift, hit.Object);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f, Layers.All, hitTriggers: false));
+        Assert.Same(wall, hit.Object);
+        Assert.True(Physics.QueriesHitTriggers);
+
+        Physics.QueriesHitTriggers = false;
+        try
+        {
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+            Assert.Same(wall, hit.Object);
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 20f, Layers.All, hitTriggers: true));
+            Assert.Same(gift, hit.Object);
+            Assert.False(Physics.QueriesHitTriggers);
+        }
+        finally { Physics.QueriesHitTriggers = true; }
     }
 }

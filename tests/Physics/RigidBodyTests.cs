@@ -15,7 +15,7 @@ public class RigidBodyTests
     static float FirstStepDrop => 9.81f * dt * dt * (PhysicsModule.Substeps + 1) / (2f * PhysicsModule.Substeps);
 
     [Fact]
-    public void FreezingZKeepsABodyInItsPlaneAndUnfreezingLetsItLeave()
+    public void Freezing_Z_keeps_a_body_in_its_plane_and_unfreezing_lets_it_leave()
     {
         var f = new PhysicsFixture();
         var block = PhysicsFixture.Box("block", new Vector3(0, 5, 0));
@@ -37,7 +37,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void GravityActsFromTheFirstStepOfANewOrReleasedBody()
+    public void Gravity_acts_from_the_first_step_of_a_new_or_released_body()
     {
         var f = new PhysicsFixture();
         var fresh = PhysicsFixture.Box("fresh", new Vector3(0, 10, 0));
@@ -60,7 +60,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void SwitchingToKinematicStopsTheBodyAndBackToDynamicGoesOnFromThere()
+    public void Switching_to_kinematic_stops_the_body_and_back_to_dynamic_goes_on_from_there()
     {
         var f = new PhysicsFixture();
         var block = PhysicsFixture.Box("block", new Vector3(0, 10, 0));
@@ -80,7 +80,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void KinematicBodyPlacedAndReleasedInOneFrameFallsFromWhereItWasPlaced()
+    public void Kinematic_body_placed_and_released_in_one_frame_falls_from_where_it_was_placed()
     {
         var f = new PhysicsFixture();
         var block = PhysicsFixture.Box("block", new Vector3(0, 10, 0), kinematic: true);
@@ -97,7 +97,7 @@ public class RigidBodyTests
     [InlineData(ForceMode.Acceleration, 0.4f)]
     [InlineData(ForceMode.Impulse, 10f)]
     [InlineData(ForceMode.VelocityChange, 20f)]
-    public void ForceModesChangeVelocityAsDocumented(ForceMode mode, float expectedVelocity)
+    public void Force_modes_change_velocity_as_documented(ForceMode mode, float expectedVelocity)
     {
         var f = new PhysicsFixture();
         var body = PhysicsFixture.Box("block", Vector3.Zero).GetComponent<RigidBody>()!;
@@ -113,7 +113,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void DragIsPerSecond()
+    public void Drag_is_per_second()
     {
         var f = new PhysicsFixture();
         var body = PhysicsFixture.Box("block", Vector3.Zero).GetComponent<RigidBody>()!;
@@ -126,7 +126,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void SettingsMadeBeforeTheObjectIsActiveAndTemplateCopiesEachGetTheirOwnBody()
+    public void Settings_made_before_the_object_is_active_and_template_copies_each_get_their_own_body()
     {
         var f = new PhysicsFixture();
         var template = SceneObject.CreateTemplate("block");
@@ -154,7 +154,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void DestroyedAndDisabledBodiesLeaveTheWorld()
+    public void Destroyed_and_disabled_bodies_leave_the_world()
     {
         var f = new PhysicsFixture();
         var a = PhysicsFixture.Box("a", Vector3.Zero, body: false);
@@ -174,7 +174,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void DynamicBodyFollowsItsTransformWhenTheGameMovesItButNotWhenAParentDoes()
+    public void Dynamic_body_follows_its_transform_when_the_game_moves_it_but_not_when_a_parent_does()
     {
         var f = new PhysicsFixture();
         var crane = new SceneObject("crane");
@@ -196,7 +196,7 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void KinematicMovePositionTravelsThereInOneStepAndCarriesTheTransform()
+    public void Kinematic_MovePosition_travels_there_in_one_step_and_carries_the_transform()
     {
         var f = new PhysicsFixture();
         var lift = PhysicsFixture.Box("lift", Vector3.Zero, new Vector3(4, 1, 4), kinematic: true);

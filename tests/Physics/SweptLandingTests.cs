@@ -15,7 +15,7 @@ public class SweptLandingTests
     [InlineData(true, -6f)]
     [InlineData(false, -6f)]
     [InlineData(true, -14f)]
-    public void SweptBlockMadeInsideTheTowerLandsOnceOnTheStepItIsStoppedAndRestsOnTop(bool madeKinematic, float dropSpeed)
+    public void Swept_block_made_inside_the_tower_lands_once_on_the_step_it_is_stopped_and_rests_on_top(bool madeKinematic, float dropSpeed)
     {
         var f = new PhysicsFixture();
         PhysicsFixture.Box("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), body: false);

@@ -37,7 +37,7 @@ public class TowerSwayTests
     [Theory]
     [InlineData(1.25f)]
     [InlineData(2.6f)]
-    public void SwayingKinematicTowerCarriesABoxRestingOnTop(float amplitude)
+    public void Swaying_kinematic_tower_carries_a_box_resting_on_top(float amplitude)
     {
         var f = new PhysicsFixture();
         var blocks = PhysicsFixture.Tower(new float[9], breakTorque: 1f);

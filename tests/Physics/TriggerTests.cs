@@ -14,7 +14,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void DynamicBodyFallsThroughATriggerUntouchedAndEntersOnce()
+    public void Dynamic_body_falls_through_a_trigger_untouched_and_enters_once()
     {
         var f = new PhysicsFixture();
         var (gift, onGift) = Gift(new Vector3(0, 5, 0));
@@ -36,7 +36,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void KinematicBodyMovedByItsTransformEntersAgainAfterLeaving()
+    public void Kinematic_body_moved_by_its_transform_enters_again_after_leaving()
     {
         var f = new PhysicsFixture();
         var (_, onGift) = Gift(new Vector3(3, 0, 0));
@@ -61,7 +61,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void StaticCollidersNeverTriggerEachOther()
+    public void Static_colliders_never_trigger_each_other()
     {
         var f = new PhysicsFixture();
         var (_, onGift) = Gift(Vector3.Zero);

@@ -17,7 +17,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void PointAheadLandsAtTheCentreAndAxesKeepTheirSides()
+    public void Point_ahead_lands_at_the_centre_and_axes_keep_their_sides()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
         var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 10));
@@ -30,7 +30,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void TopEdgeOfTheViewIsHalfTheFieldOfViewUp()
+    public void Top_edge_of_the_view_is_half_the_field_of_view_up()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero, fov: 40f);
         float y = 10f * MathF.Tan(20f * MathUtil.Deg2Rad);
@@ -45,7 +45,7 @@ public class CameraProjectionTests
     [InlineData(3f, 8f, -14f, 15f, 0f, 0f, -2f, 5f, 3f)]
     [InlineData(-5f, 2f, 4f, 10f, 135f, 0f, -9f, 1f, -4f)]
     [InlineData(0f, 30f, -20f, 50f, -30f, 5f, 4f, 0f, 6f)]
-    public void WorldToScreenAndScreenToRayRoundTrip(float px, float py, float pz, float ex, float ey, float ez,
+    public void WorldToScreen_and_ScreenToRay_round_trip(float px, float py, float pz, float ex, float ey, float ez,
         float wx, float wy, float wz)
     {
         var cam = MakeCamera(new Vector3(px, py, pz), new Vector3(ex, ey, ez));
@@ -68,7 +68,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void ViewportRayMatchesTheScreenRayOfTheSamePixel()
+    public void Viewport_ray_matches_the_screen_ray_of_the_same_pixel()
     {
         var cam = MakeCamera(new Vector3(1, 2, -3), new Vector3(20, 10, 0));
         var a = cam.ViewportPointToRay(new Vector2(0.25f, 0.75f));
@@ -78,7 +78,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void GlProjectionPutsNearAndFarAtMinusOneAndOne()
+    public void GL_projection_puts_near_and_far_at_minus_one_and_one()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
         cam.Near = 0.5f;
@@ -91,7 +91,7 @@ public class CameraProjectionTests
     }
 
     [Fact]
-    public void MainIsTheTaggedCameraElseTheFirstEnabled()
+    public void Main_is_the_tagged_camera_else_the_first_enabled()
     {
         new HeadlessHost();
         var first = new SceneObject("A").AddComponent<Camera>();

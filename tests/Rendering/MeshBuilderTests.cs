@@ -21,7 +21,7 @@ public class MeshBuilderTests
     // culled away by the renderer; a wrong normal would light the face from inside.
     [Theory]
     [MemberData(nameof(ConvexShapes))]
-    public void ConvexShapesFaceOutwards(string name, Mesh mesh)
+    public void Convex_shapes_face_outwards(string name, Mesh mesh)
     {
         Assert.True(mesh.Indices.Length % 3 == 0 && mesh.Indices.Length > 0, name);
         for (int t = 0; t < mesh.Indices.Length; t += 3)
@@ -39,7 +39,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void BevelKeepsTheOuterSizeAndCoversTheEdges()
+    public void Bevel_keeps_the_outer_size_and_covers_the_edges()
     {
         var plain = MeshBuilder.Box(new Vector3(2, 1, 2));
         var bevelled = MeshBuilder.Box(new Vector3(2, 1, 2), bevel: 0.1f);
@@ -53,7 +53,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void MergedPartsKeepTheirColoursAndPlaces()
+    public void Merged_parts_keep_their_colours_and_places()
     {
         var b = new MeshBuilder();
         var red = new Color(1, 0, 0);
@@ -75,7 +75,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void PlaneFacesUp()
+    public void Plane_faces_up()
     {
         var plane = MeshBuilder.Plane(new Vector2(4, 2), subdivisions: 3);
         Assert.Equal(3 * 3 * 2, plane.Indices.Length / 3);
@@ -88,7 +88,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void TriangleIndicesMustReferToAddedVertices()
+    public void Triangle_indices_must_refer_to_added_vertices()
     {
         var b = new MeshBuilder();
         b.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero, Color.White);

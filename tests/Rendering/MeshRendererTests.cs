@@ -15,7 +15,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void MaterialIsCopiedForOneRendererOnFirstAccess()
+    public void Material_is_copied_for_one_renderer_on_first_access()
     {
         new HeadlessHost();
         var shared = new Material { Color = Color.Red };
@@ -39,7 +39,7 @@ public class MeshRendererTests
     }
 
     [Fact]
-    public void WorldBoundsFollowTheTransformAndItsParent()
+    public void World_bounds_follow_the_transform_and_its_parent()
     {
         new HeadlessHost();
         var parent = new SceneObject("Tower");

@@ -18,7 +18,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void BurstStopsByItselfWhenItsLastParticleDies()
+    public void Burst_stops_by_itself_when_its_last_particle_dies()
     {
         var host = new HeadlessHost();
         var ps = MakeBurst(host);
@@ -38,7 +38,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void LoopingShowerKeepsGoingUntilStopped()
+    public void Looping_shower_keeps_going_until_stopped()
     {
         var host = new HeadlessHost();
         var ps = MakeBurst(host, loop: true);
@@ -56,7 +56,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void GravityPullsParticlesDown()
+    public void Gravity_pulls_particles_down()
     {
         var host = new HeadlessHost();
         var ps = MakeBurst(host);
@@ -71,7 +71,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void PlayOnAwakeStartsAtTheFirstFrame()
+    public void Play_on_awake_starts_at_the_first_frame()
     {
         var host = new HeadlessHost();
         var ps = new SceneObject("Auto").AddComponent<ParticleSystem>();
@@ -82,7 +82,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void InstancesOfABurstTemplateHaveTheirOwnParticles()
+    public void Instances_of_a_burst_template_have_their_own_particles()
     {
         var host = new HeadlessHost();
         var template = SceneObject.CreateTemplate("Burst");

@@ -26,7 +26,7 @@ public class TapTests
     }
 
     [Fact]
-    public void ReleaseOverAColliderTapsItsObjectOnce()
+    public void Release_over_a_collider_taps_its_object_once()
     {
         var (host, probe, camera) = Setup();
         host.Click(new Vector2(270, 480));
@@ -44,7 +44,7 @@ public class TapTests
     }
 
     [Fact]
-    public void InterfaceOverTheColliderTakesTheTap()
+    public void Interface_over_the_collider_takes_the_tap()
     {
         var (host, probe, _) = Setup();
         var canvas = new SceneObject("Canvas");

@@ -28,7 +28,7 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void LeavingTheViewAndComingBackGivesOneCallEach()
+    public void Leaving_the_view_and_coming_back_gives_one_call_each()
     {
         var (host, renderer, probe) = Setup();
         host.Step();
@@ -47,7 +47,7 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void VisibleToAnyCameraCountsAndTheLastCameraLosingItMakesItInvisible()
+    public void Visible_to_any_camera_counts_and_the_last_camera_losing_it_makes_it_invisible()
     {
         var (host, renderer, probe) = Setup();
         var side = new SceneObject("Side").AddComponent<Camera>();
@@ -69,7 +69,7 @@ public class VisibilityTests
     [InlineData(30f, 0f, 0f, false)] // beside the view
     [InlineData(0f, 6.2f, 0f, true)] // its lower edge pokes into the top of the view
     [InlineData(0f, 6.6f, 0f, false)] // just above it
-    public void BoundsAgainstTheViewVolume(float x, float y, float z, bool expected)
+    public void Bounds_against_the_view_volume(float x, float y, float z, bool expected)
     {
         var (host, renderer, _) = Setup();
         renderer.Transform.Position = new Vector3(x, y, z);
@@ -78,7 +78,7 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void CullingMaskHidesOtherLayers()
+    public void Culling_mask_hides_other_layers()
     {
         var (host, renderer, probe) = Setup();
         Camera.Main!.CullingMask = ~(1 << 5);
@@ -89,7 +89,7 @@ public class VisibilityTests
     }
 
     [Fact]
-    public void DisablingAVisibleRendererMakesItInvisibleOnce()
+    public void Disabling_a_visible_renderer_makes_it_invisible_once()
     {
         var (host, renderer, probe) = Setup();
         host.Step();

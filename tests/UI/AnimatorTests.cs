@@ -17,7 +17,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void FadeInReachesOpaqueAfterHalfASecondAndFadeOutClearsAgain()
+    public void FadeIn_reaches_opaque_after_half_a_second_and_FadeOut_clears_again()
     {
         var (host, image, animator) = TransitionCanvas();
 
@@ -41,7 +41,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void OnlyARiseToTrueStartsAFadeAndItRunsOnGameTime()
+    public void Only_a_rise_to_true_starts_a_fade_and_it_runs_on_game_time()
     {
         var (host, image, animator) = TransitionCanvas();
         animator.SetBool(Animator.FadeIn, true);
@@ -63,7 +63,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void ACanvasGroupOnTheObjectIsFadedInsteadOfItsImageAndFadesCanBeSetInCode()
+    public void A_canvas_group_on_the_object_is_faded_instead_of_its_image_and_fades_can_be_set_in_code()
     {
         var (host, image, animator) = TransitionCanvas();
         var group = image.Owner.AddComponent<CanvasGroup>();

@@ -10,7 +10,7 @@ public class ClickTests
     static readonly Vector2 centre = new(270, 480);
 
     [Fact]
-    public void AClickOnAButtonCallsItsHandlerAndTheInterfaceIsUnderThePointer()
+    public void A_click_on_a_button_calls_its_handler_and_the_interface_is_under_the_pointer()
     {
         var host = new HeadlessHost();
         var (button, clicks) = UiFixture.CentredButton(UiFixture.Canvas());
@@ -28,7 +28,7 @@ public class ClickTests
     }
 
     [Fact]
-    public void AClickOnEmptySpaceHitsNothing()
+    public void A_click_on_empty_space_hits_nothing()
     {
         var host = new HeadlessHost();
         var (_, clicks) = UiFixture.CentredButton(UiFixture.Canvas());
@@ -42,7 +42,7 @@ public class ClickTests
     }
 
     [Fact]
-    public void PressingAndReleasingOnDifferentSpotsIsNoClick()
+    public void Pressing_and_releasing_on_different_spots_is_no_click()
     {
         var host = new HeadlessHost();
         var (_, clicks) = UiFixture.CentredButton(UiFixture.Canvas());
@@ -66,7 +66,7 @@ public class ClickTests
     [InlineData(Cover.PanelNotARaycastTarget, true)]
     [InlineData(Cover.PanelInGroupLettingClicksThrough, true)]
     [InlineData(Cover.PanelOnLowerCanvas, true)]
-    public void APanelOverAButtonCatchesTheClickUnlessItLetsItThrough(Cover cover, bool buttonClicked)
+    public void A_panel_over_a_button_catches_the_click_unless_it_lets_it_through(Cover cover, bool buttonClicked)
     {
         var host = new HeadlessHost();
         var canvas = UiFixture.Canvas("Main", sortOrder: 5);
@@ -91,7 +91,7 @@ public class ClickTests
     }
 
     [Fact]
-    public void AButtonsOwnLabelDoesNotStopItsClick()
+    public void A_buttons_own_label_does_not_stop_its_click()
     {
         var host = new HeadlessHost();
         var (button, clicks) = UiFixture.CentredButton(UiFixture.Canvas());
@@ -110,7 +110,7 @@ public class ClickTests
     [InlineData(Lock.Flag)]
     [InlineData(Lock.Group)]
     [InlineData(Lock.Disabled)]
-    public void AButtonThatIsNotInteractableIgnoresClicksAndStillBlocksWhatIsBeneath(Lock how)
+    public void A_button_that_is_not_interactable_ignores_clicks_and_still_blocks_what_is_beneath(Lock how)
     {
         var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();
@@ -141,7 +141,7 @@ public class ClickTests
     }
 
     [Fact]
-    public void APressedButtonShrinksAboutItsCentreUntilReleased()
+    public void A_pressed_button_shrinks_about_its_centre_until_released()
     {
         var host = new HeadlessHost();
         var (button, _) = UiFixture.CentredButton(UiFixture.Canvas());
@@ -160,7 +160,7 @@ public class ClickTests
     }
 
     [Fact]
-    public void ACopiedButtonHasItsOwnHandlers()
+    public void A_copied_button_has_its_own_handlers()
     {
         var host = new HeadlessHost();
         var template = SceneObject.CreateTemplate("Template");

@@ -25,7 +25,7 @@ public class FontCoverageTests
     static string Describe(int cp) => $"{char.ConvertFromUtf32(cp)} (U+{cp:X4})";
 
     [Fact]
-    public void TheFontHasEveryCharacterOfTheList()
+    public void The_font_has_every_character_of_the_list()
     {
         var list = File.ReadAllText(Path.Combine(root, "assets", "fonts", "chars.txt"));
         var missing = list.EnumerateRunes().Select(r => r.Value).Where(cp => cp >= 0x20 && !font.Contains(cp)).Distinct().ToList();
@@ -37,7 +37,7 @@ public class FontCoverageTests
     }
 
     [Fact]
-    public void TheFontHasEveryCharacterOfTheGamesStringLiterals()
+    public void The_font_has_every_character_of_the_games_string_literals()
     {
         var missing = new SortedDictionary<int, string>();
         var sources = Directory.EnumerateFiles(Path.Combine(root, "src", "game"), "*.cs", SearchOption.AllDirectories)
@@ -60,7 +60,7 @@ public class FontCoverageTests
     }
 
     [Fact]
-    public void TheLiteralScannerReadsEveryKindOfLiteralAndSkipsComments()
+    public void The_literal_scanner_reads_every_kind_of_literal_and_skips_comments()
     {
         const string source = """"
             // 注释 "不算"

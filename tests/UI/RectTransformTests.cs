@@ -19,7 +19,7 @@ public class RectTransformTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    public void AnchoredAndStretchedChildrenScaleWithTheView(int width, int height)
+    public void Anchored_and_stretched_children_scale_with_the_view(int width, int height)
     {
         Host(width, height);
         float s = width / 1080f;
@@ -42,7 +42,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void TheTransformsScaleShrinksOrGrowsTheElementAndItsChildrenAboutItsPivot()
+    public void The_transforms_scale_shrinks_or_grows_the_element_and_its_children_about_its_pivot()
     {
         Host(540, 960);
         var canvas = UiFixture.Canvas();
@@ -58,7 +58,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void ChildrenKeepTheirPlaceAgainstTheirAnchorWhenTheParentChangesSize()
+    public void Children_keep_their_place_against_their_anchor_when_the_parent_changes_size()
     {
         Host(540, 960);
         var canvas = UiFixture.Canvas();
@@ -77,7 +77,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void WorldPositionsAreViewPixelsWithYUpSoElementsCanBeSentToEachOther()
+    public void World_positions_are_view_pixels_with_Y_up_so_elements_can_be_sent_to_each_other()
     {
         Host(540, 960);
         var canvas = UiFixture.Canvas();
@@ -95,7 +95,7 @@ public class RectTransformTests
     }
 
     [Fact]
-    public void AnInactiveObjectHidesItsWholeSubtreeFromThePointer()
+    public void An_inactive_object_hides_its_whole_subtree_from_the_pointer()
     {
         var host = Host(540, 960);
         var canvas = UiFixture.Canvas();

@@ -22,7 +22,7 @@ public class SliderTests
     [InlineData(0, 10, 12.5, 10)]
     [InlineData(2, 8, float.NaN, 2)]
     [InlineData(-5, 5, float.PositiveInfinity, 5)]
-    public void TheValueIsClampedIntoTheRange(float min, float max, float set, float expected)
+    public void The_value_is_clamped_into_the_range(float min, float max, float set, float expected)
     {
         var slider = MakeSlider(min, max);
         slider.Value = set;
@@ -30,7 +30,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void NarrowingTheRangePullsTheValueInAndTellsTheHandlers()
+    public void Narrowing_the_range_pulls_the_value_in_and_tells_the_handlers()
     {
         var slider = MakeSlider(0, 10);
         slider.Value = 8;
@@ -46,7 +46,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void WholeNumbersRoundTheValue()
+    public void Whole_numbers_round_the_value()
     {
         var slider = MakeSlider(0, 10, wholeNumbers: true);
         slider.Value = 3.6f;
@@ -56,7 +56,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void TheFillSpansTheValuesFraction()
+    public void The_fill_spans_the_values_fraction()
     {
         var slider = MakeSlider(0, 20);
         var fill = new SceneObject("Fill", slider.Transform).AddComponent<RectTransform>();
@@ -72,7 +72,7 @@ public class SliderTests
     }
 
     [Fact]
-    public void ADisplaySliderIgnoresThePointerAndAnInteractableOneFollowsIt()
+    public void A_display_slider_ignores_the_pointer_and_an_interactable_one_follows_it()
     {
         var host = new HeadlessHost();
         var slider = UiFixture.Element<Slider>(UiFixture.Canvas(), "Slider", AnchorPreset.Center, Vector2.Zero, new Vector2(400, 40));

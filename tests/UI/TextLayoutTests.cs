@@ -34,13 +34,13 @@ public class TextLayoutTests
     [InlineData("一二三，四", 120, new[] { "一二", "三，四" })]
     [InlineData("第一行\n第二行", 1000, new[] { "第一行", "第二行" })]
     [InlineData("金币 x3", 1000, new[] { "金币 x3" })]
-    public void ChineseWrapsBetweenCharactersAndKeepsExplicitBreaks(string content, float width, string[] expected)
+    public void Chinese_wraps_between_characters_and_keeps_explicit_breaks(string content, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(MakeText(content, width)));
     }
 
     [Fact]
-    public void LatinWrapsBetweenWordsAndBreaksAWordOnlyWhenItIsLongerThanTheLine()
+    public void Latin_wraps_between_words_and_breaks_a_word_only_when_it_is_longer_than_the_line()
     {
         float width = UiFont.MeasureWidth("hello wor", 40);
         Assert.Equal(new[] { "hello ", "world" }, Lines(MakeText("hello world", width)));
@@ -50,7 +50,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void ColourTagsColourTheirCharactersAndDoNotShow()
+    public void Colour_tags_colour_their_characters_and_do_not_show()
     {
         var text = MakeText("<color=#FF0000>红</color>色<color=#00ff0080>绿</color><b>", 1000);
         var layout = text.GetLayout();
@@ -63,7 +63,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void BestFitShrinksTheSizeUntilTheTextFitsItsRectangle()
+    public void Best_fit_shrinks_the_size_until_the_text_fits_its_rectangle()
     {
         // Twelve characters at 60 would need 720 × 87; the box is 300 × 100.
         var text = MakeText("一二三四五六七八九十百千", 300, 100, fontSize: 60);

@@ -7,7 +7,7 @@ namespace Tolvern.Tests.UI;
 public class UiTweensTests
 {
     [Fact]
-    public void TypedTextShowsMoreCharactersAsTimePassesAndKeepsItsColourTagsWhole()
+    public void Typed_text_shows_more_characters_as_time_passes_and_keeps_its_colour_tags_whole()
     {
         var host = new HeadlessHost();
         var text = UiFixture.Element<Text>(UiFixture.Canvas(), "Tip", AnchorPreset.Center, Vector2.Zero, new Vector2(600, 100));
@@ -24,7 +24,7 @@ public class UiTweensTests
     }
 
     [Fact]
-    public void FadesAndValueTweensReachTheirEndsAndStopWithTheirObject()
+    public void Fades_and_value_tweens_reach_their_ends_and_stop_with_their_object()
     {
         var host = new HeadlessHost();
         var canvas = UiFixture.Canvas();

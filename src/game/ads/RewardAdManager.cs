@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -9,11 +10,13 @@ namespace _Tolvern;
 /// </summary>
 public partial class RewardAdManager : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the general advert button.")]
     public Button? ShowADBtn;
     private RewardVideoAd? rewardVideoAd;
     public static readonly int LANDSCAPE_REWARD_ID = AdSettings.LandscapeRewardSlotId;
     public static readonly int PORTRAIT_REWARD_ID = AdSettings.PortraitRewardSlotId;
     public int age = 16;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the revival offer's advert button.")]
     public Button? ShowADBtnRevive;
 
     protected override void OnStart()

@@ -70,7 +70,7 @@ public partial class GameManager
         }
         var data = DataSaveManager.Instance;
         int siteIndex = SafeMath.IndexOrZero(
-            Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0), data.list.siteList.Count, "site list");
+            Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0), data.list.siteList.Count, "site list");
         var site = data.list.siteList[siteIndex];
         site.rentDay = SaveDates.FormatShortDate(townGameTimer);
         site.allCube = crane!.towerCubeNumber;

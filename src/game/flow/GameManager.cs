@@ -18,12 +18,12 @@ public partial class GameManager : Component
     /// <summary>Raised with (new state, old state) on every change of <see cref="GameState"/>.</summary>
     public static event Action<GameState, GameState>? GameStateChanged
     {
-        add => GameWorldState.Current.GameStateChanged += value;
-        remove => GameWorldState.Current.GameStateChanged -= value;
+        add => GameWorldState.Current.gameStateChanged += value;
+        remove => GameWorldState.Current.gameStateChanged -= value;
     }
 
     /// <summary>What the button for building on the same site again does.</summary>
-    public static SceneLoadHandler? OnSceneReloadRequested { get => GameWorldState.Current.OnSceneReloadRequested; set => GameWorldState.Current.OnSceneReloadRequested = value; }
+    public static SceneLoadHandler? OnSceneReloadRequested { get => GameWorldState.Current.onSceneReloadRequested; set => GameWorldState.Current.onSceneReloadRequested = value; }
 
     public PlayerController? playerController;
     [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
@@ -66,6 +66,7 @@ public partial class GameManager : Component
     public float cubeBoundY = 0f;
     private float increaseSwayingPoint = 5f;
     private float increaseSwayingRatio = 0.5f;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the state behind the GameState property.")]
     private GameState _gameState = GameState.Prepare;
     [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
     public static Season season { get => GameWorldState.Current.season; set => GameWorldState.Current.season = value; }
@@ -74,6 +75,7 @@ public partial class GameManager : Component
     public List<bool> siteUnlockList = new();
     public Button?[] setSiteButtons = new Button?[GameCounts.Sites];
     public Button?[] purchaseSiteButton = new Button?[GameCounts.Sites];
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the coin price of each site A..R.")]
     public int[] SitePrice =
     {
         0, 150, 250, 350, 500, 700, 1300, 2500, 5000, 10000, 15000, 23000, 46000, 116000, 230000, 460000, 930000, 2780000,
@@ -87,6 +89,7 @@ public partial class GameManager : Component
     public float perfectTime = 0f;
     public float perfectTimeLenght = 5f;
     public int townGiftRandomRange = 0;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for each site's town interface state.")]
     public int[] ActiveTownUI = new int[GameCounts.Sites];
     private bool isDetectedDay = false;
     private bool hasSettlement = false;
@@ -134,7 +137,7 @@ public partial class GameManager : Component
                     DebugLog.Error("GameManager: no crane controller to receive the game state");
                 DebugLog.Info("绑定场景委托");
             }
-            var handlers = GameWorldState.Current.GameStateChanged;
+            var handlers = GameWorldState.Current.gameStateChanged;
             if (handlers != null)
             {
                 DebugLog.Info("非空委托,开始发布委托");
@@ -152,7 +155,7 @@ public partial class GameManager : Component
 
     protected override void OnEnable()
     {
-        OnSceneReloadRequested = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) switch
+        OnSceneReloadRequested = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0) switch
         {
             0 => SetA,
             1 => SetB,
@@ -196,7 +199,7 @@ public partial class GameManager : Component
 
         int buildIndex = Scenes.ActiveBuildIndex;
         isDetectedDay = buildIndex == 1;
-        currentSiteIndex = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
+        currentSiteIndex = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
         DebugLog.Info("当前site是：" + currentSiteIndex);
         siteUnlockList.AddRange(new[]
         {

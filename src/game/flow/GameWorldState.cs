@@ -31,8 +31,8 @@ public sealed class GameWorldState
 
     // --- GameManager ---
     internal GameManager gameManager = null!;
-    internal Action<GameState, GameState>? GameStateChanged;
-    internal GameManager.SceneLoadHandler? OnSceneReloadRequested;
+    internal Action<GameState, GameState>? gameStateChanged;
+    internal GameManager.SceneLoadHandler? onSceneReloadRequested;
     internal DateTime townGameTimer = DateTime.MinValue;
     internal int profitMultiplier = 1;
     internal float fallBias = 0.5f;
@@ -55,7 +55,7 @@ public sealed class GameWorldState
     internal bool isCreate;
     internal bool isfirstCube = true;
     internal float cubeHeight;
-    internal Action<float>? OnCubeRZUpdated;
+    internal Action<float>? onCubeRZUpdated;
 
     // --- the other managers, each set by the newest of its kind ---
     internal UISetting? uiSetting;

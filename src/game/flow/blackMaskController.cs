@@ -4,7 +4,9 @@ using Tolvern.Platform;
 namespace _Tolvern;
 
 /// <summary>A slower circle wipe on a mask image of its own; nothing in the game starts it.</summary>
+#pragma warning disable IDE1006 // the design names this component in lower camel case
 public class blackMaskController : Component
+#pragma warning restore IDE1006
 {
     private Image? image;
     private Material? mat;

@@ -6,6 +6,7 @@ namespace _Tolvern;
 public class AchieveManager : Component
 {
     public AchieveItem?[] achieveGroup = new AchieveItem?[18];
+#pragma warning disable IDE1006 // A1 … A18: the design's names of the achievement slots, one per achievement
     public AchieveItem? A1;
     public AchieveItem? A2;
     public AchieveItem? A3;
@@ -24,4 +25,5 @@ public class AchieveManager : Component
     public AchieveItem? A16;
     public AchieveItem? A17;
     public AchieveItem? A18;
+#pragma warning restore IDE1006
 }

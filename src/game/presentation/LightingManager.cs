@@ -1,11 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
 /// <summary>Runs the day cycle: ambient light, fog and the sun follow the preset's gradients over an 8-minute day.</summary>
 public class LightingManager : Component
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the sun this scenery component turns.")]
     internal Light? DirectionalLight;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the day's colours.")]
     internal LightingPreset? Preset;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the seconds into the lighting day.")]
     internal float TimeOfDay;
 
     /// <summary>Seconds in one lighting day: the same 8 minutes as a town day, though the two run apart.</summary>

@@ -1,11 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
 using _Tolvern;
 using Tolvern.Platform;
 
 /// <summary>The colours of one day: ambient light, sun and fog as gradients over the day's 0..1.</summary>
 public class LightingPreset
 {
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the ambient light over the day.")]
     public ColorGradient AmbientColor = new();
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the sun's colour over the day.")]
     public ColorGradient DirectionalColor = new();
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the fog colour over the day.")]
     public ColorGradient FogColor = new();
 
     /// <summary>

@@ -76,18 +76,24 @@ public partial class UISetting : Component
     public SceneObject? storePanel;
     public SceneObject? specialStorePanel;
     public SceneObject? buffPanel;
+#pragma warning disable IDE1006 // A1 and A2: the design's names of the achievement claim buttons
     public Button? A1;
     public Button? A2;
+#pragma warning restore IDE1006
     public Slider? perfectTime;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the town store panel.")]
     public SceneObject? TownStorePanel;
+#pragma warning disable IDE1006 // Town0 … Town3: the design's names of the town store's labels, one per town look
     public Text? Town0;
     public Text? Town1;
     public Text? Town2;
     public Text? Town3;
+#pragma warning restore IDE1006
     public bool townStoreButton;
     public SceneObject? healthBar;
     public Slider?[] buff = new Slider?[8];
     public Text?[] sliderRate = new Text?[8];
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the floors-built bar.")]
     public Slider? CubeNumberSlider;
     public int[] cubePrice = BuildingStyles.StarCoinPrices();
     public int[] sitePrice = new int[GameCounts.Sites];
@@ -95,8 +101,10 @@ public partial class UISetting : Component
     public SceneObject? gameOverPanel;
     public SceneObject? coinTip;
     public Text? luckyNum;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the target floor count text.")]
     public Text? TowerNumber;
     public Text? historyNumber;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the current floor count text.")]
     public Text? NowNumber;
     public SceneObject? residentRandomCoin;
     public SceneObject? residentRandomStar;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -87,6 +88,7 @@ public class ResidentManager : Component
         text.TypeText(total.ToString(), 0.8f).SetEase(Ease.Linear);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _MoveResident(SceneObject targetCubePos)
     {
         DebugLog.Info("开始生成居民");
@@ -137,6 +139,7 @@ public class ResidentManager : Component
         t.ScaleTo(0.2f, 2f).SetEase(Ease.Flash);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _ShowResidents()
     {
         for (int i = 0; i < GameCounts.Careers; i++)
@@ -173,6 +176,7 @@ public class ResidentManager : Component
         if (text != null) text.Content = content;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _ShowCompletedResidents()
     {
         var camera = CameraController.Instance;

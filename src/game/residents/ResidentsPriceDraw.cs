@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -12,6 +13,7 @@ public class ResidentsPriceDraw : Component
     public int randomMultiply;
     public int siteIndex;
     public Button? drawBtn;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the halo that marks the current icon.")]
     public Transform? HaloImgTransform;
     public Transform?[] rewardTransArr = Array.Empty<Transform?>();
     public bool drawEnd = true;
@@ -41,7 +43,7 @@ public class ResidentsPriceDraw : Component
         DebugLog.Info("随机倍数是" + randomMultiply);
         var hud = Live.Of(UISetting.instance);
         if (hud?.luckyNum != null) hud.luckyNum.Content = "幸运值：\n" + randomMultiply;
-        siteIndex = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
+        siteIndex = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
     }
 
     protected override void OnUpdate()

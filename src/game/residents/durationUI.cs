@@ -4,7 +4,9 @@ using Tolvern.Platform;
 namespace _Tolvern;
 
 /// <summary>The move-in panel: before a tower is built it shows which careers can move in on the chosen site.</summary>
+#pragma warning disable IDE1006 // the design names this component in lower camel case
 public class durationUI : Component
+#pragma warning restore IDE1006
 {
     public bool[] couldGenerateResidentGroupIndex = new bool[8];
     public SceneObject? durationPanel;
@@ -35,7 +37,7 @@ public class durationUI : Component
     public void ShowDurationUI()
     {
         DebugLog.Info("展示可入住居民");
-        int site = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
+        int site = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
         if (durationPanel.Exists() && site >= 0 && site < GameCounts.Sites)
         {
             int shown = CareersOnSite(site);

@@ -5,15 +5,19 @@ using Tolvern.Platform;
 namespace _Tolvern;
 
 /// <summary>A walking resident of the town: walks straight on and turns away from what lies ahead.</summary>
+#pragma warning disable IDE1006 // the design names this component in lower camel case
 public class residentWalk : Component
+#pragma warning restore IDE1006
 {
     public float speed = 5f;
     public float rotateSpeed = 120f;
     public float raycastDistance = 2f;
     public int obstacleLayer;
+#pragma warning disable IDE1006 // the walker's own state keeps the design's leading underscores
     private RigidBody? _rb;
     private Vector3 _currentDirection;
     private bool _isRotating = false;
+#pragma warning restore IDE1006
 
     /// <summary>The way the walker is going.</summary>
     public Vector3 CurrentDirection => _currentDirection;

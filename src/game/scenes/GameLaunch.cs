@@ -5,12 +5,13 @@ namespace _Tolvern;
 /// <summary>
 /// The game's part of starting the executable, after the command line has been read and the data
 /// folder set: the scenes, the autoplay driver for <c>--autoplay</c>, and the site and style of
-/// <c>--site</c> and <c>--style</c>, stored before the first scene as the town's choice would be.
+/// <c>--site</c> and <c>--style</c> (see <see cref="GameOptions"/>), stored before the first scene as
+/// the town's choice would be.
 /// </summary>
 public static class GameLaunch
 {
     /// <summary>Prepares a run; returns an error message for a bad choice, else null.</summary>
-    public static string? Prepare(LaunchOptions options)
+    public static string? Prepare(GameOptions options)
     {
         GameScenes.RegisterAll();
         AutoplayHooks.Start ??= StartDriver;

@@ -27,12 +27,12 @@ public static class LaunchChoices
         if (style is < 0 or >= GameCounts.Styles) return $"--style takes 0..{GameCounts.Styles - 1}, not {style}";
         if (site is { } s)
         {
-            Preferences.SetInt(PreferenceKeys.currentSiteIndex, s);
+            Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, s);
             PendingSite = s;
         }
         if (style is { } k)
         {
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, k);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, k);
             Preferences.SetInt(CharacterManager.currentCharacterKey, k);
             PendingStyle = k;
         }
@@ -44,7 +44,7 @@ public static class LaunchChoices
     /// <summary>Sets the resident dice bound of the stored site, as the town does when a site is chosen.</summary>
     public static void ApplySiteBound()
     {
-        int s = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
+        int s = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
         if (s >= 0 && s < SiteDiceBound.Length) GameManager.maxRangeNumber = SiteDiceBound[s];
     }
 

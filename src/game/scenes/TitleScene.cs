@@ -40,7 +40,7 @@ public static class TitleScene
         sun.Color = new Color(1f, 0.95f, 0.86f);
         sun.Transform.Rotation = MathUtil.Euler(48f, 32f, 0f);
 
-        int style = Math.Clamp(Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0), 0, GameCounts.Styles - 1);
+        int style = Math.Clamp(Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0), 0, GameCounts.Styles - 1);
         var set = StyleModels.Get(style);
         var tower = new SceneObject("ShowTower");
         // The tower model hangs below its pivot (the town seats it so); lift it onto the plot.

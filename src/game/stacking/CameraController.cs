@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -93,6 +94,7 @@ public class CameraController : Component
             });
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines; CameraToBase starts it.")]
     public IEnumerator _MoveCameraTobase()
     {
         DebugLog.Info("相机开始移动到底部");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -241,6 +242,7 @@ public partial class CubeController
         Live.Of(CameraController.Instance)?.Shake();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _DeleteCube()
     {
         removing = true;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tolvern.Platform;
 
@@ -30,13 +31,16 @@ public partial class CubeController : Component
     public Vector3 oriCollidedPos;
     public Quaternion targetCollidedRot;
     public float leftRightBias;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the sideways offset from the block below.")]
     public float Distance;
     public bool isPerfectCube;
     public RigidBody? cubeRigid;
     public SceneObject? oldCube;
     Transform? cubeTransform;
     MeshFilter? cubeMeshFilter;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the crane's hook, kept apart from the crane's own hookTrans.")]
     Transform? _hookTrans;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the block's crane controller.")]
     PlayerController? _playerController;
     float onceCollisionX;
     int readNofallComboNumber;
@@ -150,7 +154,7 @@ public partial class CubeController : Component
         Transform.LocalRotation = MathUtil.Euler(0, 0, rz);
     }
 
-    static int ChosenStyle => Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+    static int ChosenStyle => Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
 
     public void IsPelloCube()
     {
@@ -168,6 +172,7 @@ public partial class CubeController : Component
             GameSoundManager.Instacne!.PlayFist();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
     public IEnumerator _ShowCube()
     {
         Transform.LocalScale = Vector3.Zero;

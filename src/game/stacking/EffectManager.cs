@@ -7,7 +7,7 @@ namespace _Tolvern;
 /// <summary>The landing bursts of the chosen style: a score burst for ordinary landings, a perfect burst for perfect ones.</summary>
 public class EffectManager : Component
 {
-    [SuppressMessage("Style", "IDE1006", Justification = "the design's name")]
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for this manager's static instance, lower-camel as for the HUD and the sound manager.")]
     public static EffectManager? instance { get => GameWorldState.Current.effectManager; private set => GameWorldState.Current.effectManager = value; }
     public SceneObject?[] scoreEffect = new SceneObject?[GameCounts.Styles];
     public SceneObject?[] perfectEffect = new SceneObject?[GameCounts.Styles];
@@ -26,7 +26,7 @@ public class EffectManager : Component
     static SceneObject? Pick(SceneObject?[] family, string what)
     {
         if (family.Length == 0) return null;
-        int k = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        int k = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         return family[SafeMath.IndexOrZero(k, family.Length, "EffectManager." + what)];
     }
 

@@ -15,6 +15,7 @@ public partial class PlayerController : Component
     public SceneObject? rope;
     public SceneObject? hook;
     public SceneObject? hookPoint;
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the clamp shown while a block hangs.")]
     public SceneObject? Clinch;
     public Transform? hookTrans;
     // The crane's rest points are handed out by reference: the crane and the tower move them one
@@ -87,8 +88,8 @@ public partial class PlayerController : Component
     /// <summary>Raised every playing frame with the hanging block's tilt in degrees.</summary>
     public static event Action<float>? OnCubeRZUpdated
     {
-        add => GameWorldState.Current.OnCubeRZUpdated += value;
-        remove => GameWorldState.Current.OnCubeRZUpdated -= value;
+        add => GameWorldState.Current.onCubeRZUpdated += value;
+        remove => GameWorldState.Current.onCubeRZUpdated -= value;
     }
 
     /// <summary>The game manager's crane controller, if the scene has one.</summary>
@@ -165,7 +166,7 @@ public partial class PlayerController : Component
             tr.LocalRotation = MathUtil.Euler(q.X, q.Y, oriHookRot.Z + hookRZ);
         }
         cubeRZ = c * r * 28f;
-        GameWorldState.Current.OnCubeRZUpdated?.Invoke(cubeRZ);
+        GameWorldState.Current.onCubeRZUpdated?.Invoke(cubeRZ);
     }
 
     public void OnGameStateChange(GameState newState, GameState oldState)

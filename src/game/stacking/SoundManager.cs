@@ -31,7 +31,7 @@ public class SoundManager : Component
     /// <summary>The style whose sounds play; read once, so a style chosen later is heard after the next scene load.</summary>
     public void SetIndex()
     {
-        effectIndex = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        effectIndex = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         DebugLog.Info("音效索引是" + effectIndex);
     }
 

@@ -23,7 +23,7 @@ public partial class DataSaveManager
 
     // Shared by every manager of the game: the player is told once when saving starts to fail,
     // and again only after it has worked in between.
-    static bool savesFailing { get => GameWorldState.Current.savesFailing; set => GameWorldState.Current.savesFailing = value; }
+    static bool SavesFailing { get => GameWorldState.Current.savesFailing; set => GameWorldState.Current.savesFailing = value; }
 
     int saveEventDepth;
     SavedRecord pending;
@@ -35,7 +35,7 @@ public partial class DataSaveManager
     double retryAt;
     bool noticePending;
     double noticeAt;
-    const float noticeDelaySeconds = 1f;
+    const float NoticeDelaySeconds = 1f;
     readonly Dictionary<string, string> journaled = new(StringComparer.Ordinal);
 
     /// <summary>True while some record changed in memory has not yet reached its file.</summary>
@@ -101,7 +101,7 @@ public partial class DataSaveManager
             ReportSaveFailure();
             return;
         }
-        savesFailing = false;
+        SavesFailing = false;
         unsaved = applied ? SavedRecord.None : set;
         if (!applied) retryAt = Time.RealTime + SaveRetrySeconds;
         foreach (var record in saved) LogSaved(record);
@@ -136,11 +136,11 @@ public partial class DataSaveManager
     void ReportSaveFailure()
     {
         DebugLog.Error($"DataSaveManager: the progress could not be saved in '{DataPaths.DataFolder}'; trying again in {SaveRetrySeconds} s");
-        if (savesFailing) return;
-        savesFailing = true;
+        if (SavesFailing) return;
+        SavesFailing = true;
         Console.Error.WriteLine($"tolvern: the progress cannot be saved in '{DataPaths.DataFolder}' (see the log); the game keeps trying");
         noticePending = true;
-        noticeAt = Time.RealTime + noticeDelaySeconds;
+        noticeAt = Time.RealTime + NoticeDelaySeconds;
         ShowSaveFailedNotice();
     }
 

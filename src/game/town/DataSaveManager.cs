@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -24,10 +25,13 @@ public partial class DataSaveManager : Component
     public Site siteA = new(), siteB = new(), siteC = new(), siteD = new(), siteE = new(), siteF = new();
     public Site siteG = new(), siteH = new(), siteI = new(), siteJ = new(), siteK = new(), siteL = new();
     public Site siteM = new(), siteN = new(), siteO = new(), siteP = new(), siteQ = new(), siteR = new();
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the town's site objects in site order.")]
     public List<SceneObject> SiteListObj = new();
+#pragma warning disable IDE1006 // SiteAObj … SiteRObj: the design's names of the site objects, one per site
     public SceneObject? SiteAObj, SiteBObj, SiteCObj, SiteDObj, SiteEObj, SiteFObj;
     public SceneObject? SiteGObj, SiteHObj, SiteIObj, SiteJObj, SiteKObj, SiteLObj;
     public SceneObject? SiteMObj, SiteNObj, SiteOObj, SitePObj, SiteQObj, SiteRObj;
+#pragma warning restore IDE1006
     public BaseSetting baseSetting = new();
     public ItemSetting itemSetting = new();
     public UnlockList unlockList = new();

@@ -4,13 +4,13 @@ namespace _Tolvern;
 public static class PreferenceKeys
 {
     /// The site chosen for the next tower, 0..17 (absent: 0).
-    public const string currentSiteIndex = "currentSiteIndex";
+    public const string CurrentSiteIndex = "currentSiteIndex";
 
     /// The building style chosen, 0..20 (absent: 0).
-    public const string choiceCubeIndex = "choiceCubeIndex";
+    public const string ChoiceCubeIndex = "choiceCubeIndex";
 
     /// The same style index as the style model store reads it (absent: 0); every write is flushed at once.
-    public const string currentCharacter = "currentCharacter";
+    public const string CurrentCharacter = "currentCharacter";
 
     /// The town look in use, 0..3 (absent: 0).
     public const string TOWNINDEX = "TOWNINDEX";

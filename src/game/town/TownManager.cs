@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -10,6 +11,7 @@ public class TownManager : Component
     public static TownManager? Instance { get => GameWorldState.Current.townManager; private set => GameWorldState.Current.townManager = value; }
 
     /// <summary>The four town looks by town index; the look in use is the preference "TOWNINDEX".</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for the four town looks.")]
     public SceneObject?[] Towns = new SceneObject?[4];
 
     /// <summary>The town index read at the last <see cref="GenerateTown"/>.</summary>

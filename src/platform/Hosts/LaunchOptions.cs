@@ -1,21 +1,23 @@
 using System.Globalization;
+using System.Text;
 
 namespace Tolvern.Platform;
 
-/// <summary>The executable's command line, parsed. <see cref="Parse"/> never throws: a bad line gives <see cref="Error"/>.</summary>
+/// <summary>
+/// The executable's command line, parsed: the engine's options, and the ones the game adds as
+/// <see cref="LaunchOption"/>s. Parsing never throws: a bad line gives <see cref="Error"/>.
+/// </summary>
 public sealed class LaunchOptions
 {
     /// <summary>The autoplay modes the command line accepts.</summary>
     public static readonly string[] AutoplayModes = { "perfect", "good", "random" };
 
-    /// <summary>How many building sites there are, A..R; the last is the endless site.</summary>
-    public const int SiteCount = 18;
-
     /// <summary>How many scenes the game has: build indices 0 (the title), 1 (the town) and 2 (a game).</summary>
     public const int SceneCount = 3;
 
-    /// <summary>The help text printed by --help and after a bad command line.</summary>
-    public const string Usage = """
+    // The game's options go between the engine's options that choose what runs and those that
+    // choose how it is shown.
+    const string usageHead = """
         Usage: tolvern [options]
 
           --data-dir DIR        keep saves and preferences in DIR (default: the user's data folder)
@@ -24,8 +26,9 @@ public sealed class LaunchOptions
           --headless            run with no window and no sound, at 1/60 s a frame
           --frames N            stop after N frames with exit status 0
           --autoplay MODE       let the game play itself: perfect, good or random
-          --site N              build on site N: 0..17 or A..R (17 or R is the endless site)
-          --style N             build in style N (0..20)
+        """;
+
+    const string usageTail = """
           --screenshot FILE     save the last frame as PNG (windowed only)
           --stats               print frame-time and allocation figures as JSON at exit
           --size WxH            window size in pixels (default 540x960)
@@ -51,10 +54,6 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     /// <summary>--autoplay: the driver's mode in lower case, or null.</summary>
     public string? Autoplay { get; private set; }
-    /// <summary>--site: the building site to choose before the first scene, 0..17 (A..R), or null.</summary>
-    public int? Site { get; private set; }
-    /// <summary>--style: the building style to choose before the first scene, or null.</summary>
-    public int? Style { get; private set; }
     /// <summary>--screenshot: where to save the last frame, or null.</summary>
     public string? Screenshot { get; private set; }
     /// <summary>--stats: print the frame figures at exit.</summary>
@@ -77,10 +76,28 @@ public sealed class LaunchOptions
     /// <summary>What was wrong with the command line, or null when it parsed.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>Reads the arguments; options take their value as the next argument or after '='.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    readonly IReadOnlyList<LaunchOption> extra;
+
+    LaunchOptions(IReadOnlyList<LaunchOption> extra) => this.extra = extra;
+
+    /// <summary>The help text printed by --help and after a bad command line: the engine's options and the added ones.</summary>
+    public string Usage => UsageFor(extra);
+
+    /// <summary>The help text for the engine's options with <paramref name="extra"/> among them.</summary>
+    public static string UsageFor(IReadOnlyList<LaunchOption> extra)
     {
-        var o = new LaunchOptions();
+        var text = new StringBuilder(usageHead).Append('\n');
+        foreach (var option in extra) text.Append(option.UsageLine).Append('\n');
+        return text.Append(usageTail).ToString();
+    }
+
+    /// <summary>Reads the engine's options only.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args) => Parse(args, Array.Empty<LaunchOption>());
+
+    /// <summary>Reads the engine's options and <paramref name="extra"/>; options take their value as the next argument or after '='.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyList<LaunchOption> extra)
+    {
+        var o = new LaunchOptions(extra);
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string arg = args[i];
@@ -127,12 +144,6 @@ public sealed class LaunchOptions
                         else o.Autoplay = m;
                     }
                     break;
-                case "--site":
-                    if (Value() is { } site) o.Site = SiteIndex(o, site);
-                    break;
-                case "--style":
-                    if (Value() is { } style) o.Style = Int(o, name, style, 0);
-                    break;
                 case "--screenshot":
                     o.Screenshot = Value();
                     if (o.Screenshot is { Length: 0 }) o.Error = "--screenshot needs a file name";
@@ -148,7 +159,14 @@ public sealed class LaunchOptions
                 case "--help" or "-h": if (Flag()) o.Help = true; break;
                 case "--version": if (Flag()) o.Version = true; break;
                 default:
-                    o.Error = $"unknown option \"{arg}\"";
+                    if (o.Find(name) is { } option)
+                    {
+                        if (Value() is { } value) o.Error = option.Read(value);
+                    }
+                    else
+                    {
+                        o.Error = $"unknown option \"{arg}\"";
+                    }
                     break;
             }
         }
@@ -169,13 +187,10 @@ public sealed class LaunchOptions
         return 0;
     }
 
-    /// <summary>A site by its number 0..17 or its letter A..R, the letter as the town's plots are named.</summary>
-    static int? SiteIndex(LaunchOptions o, string text)
+    LaunchOption? Find(string name)
     {
-        var t = text.Trim();
-        if (int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v < SiteCount) return v;
-        if (t.Length == 1 && char.ToUpperInvariant(t[0]) is >= 'A' and <= 'R' and var letter) return letter - 'A';
-        o.Error = $"--site takes a number 0..{SiteCount - 1} or a letter A..R, not \"{text}\"";
+        foreach (var option in extra)
+            if (option.Name == name) return option;
         return null;
     }
 

@@ -42,13 +42,23 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit,
         float maxDistance = float.PositiveInfinity, int layerMask = Layers.All)
     {
+        return Raycast(origin, direction, out hit, maxDistance, layerMask, QueriesHitTriggers);
+    }
+
+    /// <summary>
+    /// Casts a ray as the overload without <paramref name="hitTriggers"/> does, but hits trigger colliders
+    /// only when <paramref name="hitTriggers"/> is true, whatever <see cref="QueriesHitTriggers"/> says.
+    /// </summary>
+    /// <returns>True when something was hit; <paramref name="hit"/> then holds the collider, point, normal and distance.</returns>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
         var module = PhysicsModule.Current;
         if (module == null)
         {
             hit = default;
             return false;
         }
-        return module.Raycast(origin, direction, maxDistance, layerMask, out hit);
+        return module.Raycast(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
     }
 
     /// <summary>Casts a ray (for example a camera's screen-point ray); see the overload with an origin and a direction.</summary>
@@ -64,7 +74,7 @@ public static class Physics
     /// <summary>Every collider a ray passes through on the masked layers within <paramref name="maxDistance"/>, nearest first.</summary>
     /// <returns>The hits, possibly none.</returns>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All) =>
-        PhysicsModule.Current?.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask) ?? Array.Empty<RaycastHit>();
+        PhysicsModule.Current?.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, QueriesHitTriggers) ?? Array.Empty<RaycastHit>();
 
     internal static void ResetSettings()
     {

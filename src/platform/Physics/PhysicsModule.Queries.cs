@@ -21,12 +21,12 @@ public sealed partial class PhysicsModule
     }
 
     /// <summary>The nearest collider along a ray; colliders that contain the origin are not hit.</summary>
-    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
         if (!TryNormalize(direction, out var dir) || !(maxDistance > 0)) return false;
         rayMask = layerMask;
-        rayHitsTriggers = Physics.QueriesHitTriggers;
+        rayHitsTriggers = hitTriggers;
         rayPre ??= RayAccepts;
         // The solver reports a zero distance for a ray that starts inside a shape; such a shape is not hit.
         rayPost ??= static r => r.Lambda > 0f;
@@ -41,11 +41,11 @@ public sealed partial class PhysicsModule
     }
 
     /// <summary>Every collider along a ray, nearest first.</summary>
-    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
         if (!TryNormalize(direction, out var dir) || !(maxDistance > 0)) return Array.Empty<RaycastHit>();
         rayMask = layerMask;
-        rayHitsTriggers = Physics.QueriesHitTriggers;
+        rayHitsTriggers = hitTriggers;
         JVector o = origin;
         JVector d = dir;
         rayCandidates.Clear();

@@ -327,38 +327,32 @@ internal static unsafe class SceneRenderer
         bool anyCaster = false;
         foreach (var item in opaque) anyCaster |= item.Renderer.CastShadow;
         if (!anyCaster) return;
-        bool hitTriggers = Physics.QueriesHitTriggers;
-        Physics.QueriesHitTriggers = false;
-        try
+        var tex = GpuResources.GetTexture(dot!);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var item in opaque)
         {
-            var tex = GpuResources.GetTexture(dot!);
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            foreach (var item in opaque)
-            {
-                var r = item.Renderer;
-                if (!r.CastShadow) continue;
-                var b = r.Bounds;
-                // The ray starts inside the caster's own collider, which a cast does not hit.
-                if (!Physics.Raycast(b.Center, -Vector3.UnitY, out var hit, shadowReach + b.Extents.Y)) continue;
-                float drop = MathF.Max(0f, hit.Distance - b.Extents.Y);
-                float fade = 1f - drop / shadowReach;
-                if (fade <= 0f) continue;
-                float half = MathF.Max(b.Extents.X, b.Extents.Z) * (1.25f + drop * 0.04f);
-                var p = hit.Point + new Vector3(0, 0.015f, 0);
-                Rlgl.Color4ub(0, 0, 0, (byte)(shadowAlpha * fade * fade * 255f));
-                Vertex(p + new Vector3(-half, 0, -half), 0, 0);
-                Vertex(p + new Vector3(-half, 0, half), 0, 1);
-                Vertex(p + new Vector3(half, 0, half), 1, 1);
-                Vertex(p + new Vector3(half, 0, -half), 1, 0);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
+            var r = item.Renderer;
+            if (!r.CastShadow) continue;
+            var b = r.Bounds;
+            // The ray starts inside the caster's own collider, which a cast does not hit.
+            if (!Physics.Raycast(b.Center, -Vector3.UnitY, out var hit, shadowReach + b.Extents.Y, Layers.All, hitTriggers: false)) continue;
+            float drop = MathF.Max(0f, hit.Distance - b.Extents.Y);
+            float fade = 1f - drop / shadowReach;
+            if (fade <= 0f) continue;
+            float half = MathF.Max(b.Extents.X, b.Extents.Z) * (1.25f + drop * 0.04f);
+            var p = hit.Point + new Vector3(0, 0.015f, 0);
+            Rlgl.Color4ub(0, 0, 0, (byte)(shadowAlpha * fade * fade * 255f));
+            Vertex(p + new Vector3(-half, 0, -half), 0, 0);
+            Vertex(p + new Vector3(-half, 0, half), 0, 1);
+            Vertex(p + new Vector3(half, 0, half), 1, 1);
+            Vertex(p + new Vector3(half, 0, -half), 1, 0);
         }
-        finally { Physics.QueriesHitTriggers = hitTriggers; }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     static void Vertex(Vector3 p, float u, float v)

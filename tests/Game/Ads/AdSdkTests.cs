@@ -39,7 +39,7 @@ public class AdSdkTests
         AdSdk.CreateRewardVideoAd(new AdRequest { SlotId = slot, RewardName = "coins", RewardAmount = 9 });
 
     [Fact]
-    public void ALoadWithoutInitialisationOrWithoutASlotFails()
+    public void A_load_without_initialisation_or_without_a_slot_fails()
     {
         var host = new HeadlessHost(new HostOptions { Seed = 1 });
         var early = new Recorder();
@@ -56,7 +56,7 @@ public class AdSdkTests
     }
 
     [Fact]
-    public void AVideoThatDidNotLoadReportsAVideoErrorAndShowsNothing()
+    public void A_video_that_did_not_load_reports_a_video_error_and_shows_nothing()
     {
         var host = Initialised();
         var r = new Recorder();
@@ -72,7 +72,7 @@ public class AdSdkTests
     }
 
     [Fact]
-    public void AWatchedVideoVerifiesItsRewardBeforeClosingAndCanBeShownAgain()
+    public void A_watched_video_verifies_its_reward_before_closing_and_can_be_shown_again()
     {
         var host = Initialised();
         var r = new Recorder();
@@ -97,7 +97,7 @@ public class AdSdkTests
     }
 
     [Fact]
-    public void ThePanelCoversTheGameAndCountsDown()
+    public void The_panel_covers_the_game_and_counts_down()
     {
         var host = Initialised();
         var r = new Recorder();
@@ -115,7 +115,7 @@ public class AdSdkTests
     }
 
     [Fact]
-    public void ADisposedVideoCanNeitherLoadNorShow()
+    public void A_disposed_video_can_neither_load_nor_show()
     {
         var host = Initialised();
         var r = new Recorder();

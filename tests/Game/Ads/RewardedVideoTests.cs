@@ -11,7 +11,7 @@ public class RewardedVideoTests
         SceneObject.Find("AdVideoPanel")!.Transform.Find("Close")!.Owner.GetComponent<Button>()!;
 
     [Fact]
-    public void TheSdkInitialisesOnTheNextFrameAndLoadsInHalfASecond()
+    public void The_SDK_initialises_on_the_next_frame_and_loads_in_half_a_second()
     {
         using var f = FlowFixture.Start(2);
         Assert.True(AdSdk.PermissionsRequested);
@@ -30,7 +30,7 @@ public class RewardedVideoTests
     }
 
     [Fact]
-    public void PressingBeforeTheSdkIsReadyShowsNothing()
+    public void Pressing_before_the_SDK_is_ready_shows_nothing()
     {
         using var f = FlowFixture.Start(2);
 
@@ -41,7 +41,7 @@ public class RewardedVideoTests
     }
 
     [Fact]
-    public void PressingAfterInitialisationButBeforeAnyAdvertWasMadeSaysItIsNotReady()
+    public void Pressing_after_initialisation_but_before_any_advert_was_made_says_it_is_not_ready()
     {
         using var f = FlowFixture.Start(2);
         f.Host.Step();
@@ -54,7 +54,7 @@ public class RewardedVideoTests
     }
 
     [Fact]
-    public void ClosingTheVideoEarlyGrantsNothingAndOffersTheRevivalAgain()
+    public void Closing_the_video_early_grants_nothing_and_offers_the_revival_again()
     {
         using var f = FlowFixture.Start(2);
         f.WaitForAdvert();
@@ -81,7 +81,7 @@ public class RewardedVideoTests
     }
 
     [Fact]
-    public void AVerifiedRewardWithNoRevivalPendingStartsThePrizeDraw()
+    public void A_verified_reward_with_no_revival_pending_starts_the_prize_draw()
     {
         using var f = FlowFixture.Start(2);
         f.WaitForAdvert();
@@ -100,7 +100,7 @@ public class RewardedVideoTests
     }
 
     [Fact]
-    public void TheMediaKeyNeverReachesTheLog()
+    public void The_media_key_never_reaches_the_log()
     {
         const string key = "Zq7MediaKeyThatMustStaySecretXy0123456789abcdefABCDEF0123456789";
         var before = Environment.GetEnvironmentVariable(AdSettings.MediaKeyVariable);

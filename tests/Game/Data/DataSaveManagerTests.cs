@@ -9,7 +9,7 @@ public class DataSaveManagerTests
     static DataSaveManager CreateManager() => new SceneObject("DataSaveManager").AddComponent<DataSaveManager>();
 
     [Fact]
-    public void FirstStartHasTheFreshValuesAndWritesOnlyTheClock()
+    public void First_start_has_the_fresh_values_and_writes_only_the_clock()
     {
         using var folder = new SaveFolder();
         folder.Host();
@@ -46,7 +46,7 @@ public class DataSaveManagerTests
     }
 
     [Fact]
-    public void SavedRecordsAreReadBackWithMissingMembersAtTheirConstructionValues()
+    public void Saved_records_are_read_back_with_missing_members_at_their_construction_values()
     {
         using var folder = new SaveFolder();
         folder.Host();
@@ -73,7 +73,7 @@ public class DataSaveManagerTests
     [InlineData("/ItemSetting.json")]
     [InlineData("/UnlockList.json")]
     [InlineData("/AchieveSetting.json")]
-    public void AnUnreadableFileIsKeptAsideAndItsRecordStartsFresh(string file)
+    public void An_unreadable_file_is_kept_aside_and_its_record_starts_fresh(string file)
     {
         using var folder = new SaveFolder();
         folder.Host(new DateTime(2024, 5, 6, 7, 8, 9));
@@ -97,7 +97,7 @@ public class DataSaveManagerTests
     }
 
     [Fact]
-    public void ASecondDamagedFileInTheSameSecondDoesNotReplaceTheFirstOneKeptAside()
+    public void A_second_damaged_file_in_the_same_second_does_not_replace_the_first_one_kept_aside()
     {
         using var folder = new SaveFolder();
         folder.Host(new DateTime(2024, 5, 6, 7, 8, 9));
@@ -112,7 +112,7 @@ public class DataSaveManagerTests
     }
 
     [Fact]
-    public void AShortSiteListKeepsItsRecordsAndIsCompleted()
+    public void A_short_site_list_keeps_its_records_and_is_completed()
     {
         using var folder = new SaveFolder();
         folder.Host();
@@ -135,7 +135,7 @@ public class DataSaveManagerTests
     }
 
     [Fact]
-    public void TheTownsNewManagerReplacesTheOldOneAndForgetsWhatWasNotSaved()
+    public void The_towns_new_manager_replaces_the_old_one_and_forgets_what_was_not_saved()
     {
         using var folder = new SaveFolder();
         var host = folder.Host();

@@ -74,7 +74,7 @@ public class SaveCrashTests
             }
             using (var play = FlowFixture.Start(2, dataDir: data, before: f =>
                    {
-                       Preferences.SetInt(PreferenceKeys.currentSiteIndex, 3);
+                       Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 3);
                        f.Save.baseSetting.townGameTimer = "2000/3/15";
                    }))
             {

@@ -13,7 +13,7 @@ public class SaveDatesTests
     [InlineData("2024/4/1 9:30:00", 2024, 4, 1, 9, 30, 0)]
     [InlineData("2024-04-01T09:30:05", 2024, 4, 1, 9, 30, 5)]
     [InlineData(" 2024/4/1 ", 2024, 4, 1, 0, 0, 0)]
-    public void AcceptedFormsAreRead(string text, int y, int mo, int d, int h, int mi, int s)
+    public void Accepted_forms_are_read(string text, int y, int mo, int d, int h, int mi, int s)
     {
         Assert.True(SaveDates.TryParse(text, out var value));
         Assert.Equal(new DateTime(y, mo, d, h, mi, s), value);
@@ -24,10 +24,10 @@ public class SaveDatesTests
     [InlineData(null)]
     [InlineData("not a date")]
     [InlineData("2024/13/40")]
-    public void OtherTextIsRefused(string? text) => Assert.False(SaveDates.TryParse(text, out _));
+    public void Other_text_is_refused(string? text) => Assert.False(SaveDates.TryParse(text, out _));
 
     [Fact]
-    public void WrittenFormsReadBack()
+    public void Written_forms_read_back()
     {
         var when = new DateTime(2031, 11, 7, 8, 4, 3);
         Assert.Equal("2031/11/7", SaveDates.FormatShortDate(when));

@@ -14,7 +14,7 @@ public class BuffTests
     }
 
     [Fact]
-    public void TheProfitMultiplierCountsTheBuffsOnInsteadOfGrowingWithEveryVisit()
+    public void The_profit_multiplier_counts_the_buffs_on_instead_of_growing_with_every_visit()
     {
         using var f = FlowFixture.Start(0);
         SetTotals(f.Game, farmer: 1500, worker: 1500);
@@ -36,7 +36,7 @@ public class BuffTests
     [InlineData(100, 300, 50)]
     [InlineData(100, 0, 50)]
     [InlineData(0, 249, 0)]
-    public void PoliceOutrankBusinessmenForTheGiftDice(int police, int businessmen, int range)
+    public void Police_outrank_businessmen_for_the_gift_dice(int police, int businessmen, int range)
     {
         using var f = FlowFixture.Start(0);
         SetTotals(f.Game, businessman: businessmen, police: police);
@@ -47,7 +47,7 @@ public class BuffTests
     }
 
     [Fact]
-    public void BuffsChangeTheRulesAndTheLabelsShowProgressCappedAtTheThreshold()
+    public void Buffs_change_the_rules_and_the_labels_show_progress_capped_at_the_threshold()
     {
         using var f = FlowFixture.Start(0);
         var sliders = Enumerable.Range(0, 8).Select(i => new SceneObject("Buff" + i).AddComponent<Slider>()).ToArray();
@@ -70,7 +70,7 @@ public class BuffTests
     }
 
     [Fact]
-    public void TownTotalsAddEverySitesResidents()
+    public void Town_totals_add_every_sites_residents()
     {
         using var f = FlowFixture.Start(0);
         f.Save.siteA.farmer = 3;
@@ -90,7 +90,7 @@ public class BuffTests
     [InlineData(50, 0, new[] { 0, 1, 2 })]
     [InlineData(0, 1000000, new[] { 3, 11, 12 })]
     [InlineData(0, 1000001, new[] { 3, 11, 12, 13 })]
-    public void AchievementsUnlockFromTheRecords(int combo, int coins, int[] unlocked)
+    public void Achievements_unlock_from_the_records(int combo, int coins, int[] unlocked)
     {
         using var f = FlowFixture.Start(0);
         f.Save.achieveSetting.comboAttackNumber = combo;
@@ -103,7 +103,7 @@ public class BuffTests
     }
 
     [Fact]
-    public void AnAchievementIsClaimedOnceAndOnlyWhenUnlocked()
+    public void An_achievement_is_claimed_once_and_only_when_unlocked()
     {
         using var f = FlowFixture.Start(0);
         f.Save.unlockList.unlockAchieveGroup[1] = true;
@@ -131,7 +131,7 @@ public class BuffTests
     }
 
     [Fact]
-    public void AchievementsFiveToThirteenAreMarkedClaimedWithoutStarCoins()
+    public void Achievements_five_to_thirteen_are_marked_claimed_without_star_coins()
     {
         using var f = FlowFixture.Start(0);
         f.Save.unlockList.unlockAchieveGroup[9] = true;
@@ -143,7 +143,7 @@ public class BuffTests
     }
 
     [Fact]
-    public void AShortSavedAchievementArrayGrowsInsteadOfFailing()
+    public void A_short_saved_achievement_array_grows_instead_of_failing()
     {
         using var f = FlowFixture.Start(0);
         f.Save.unlockList.unlockAchieveGroup = new bool[3];

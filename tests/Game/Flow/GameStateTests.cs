@@ -7,7 +7,7 @@ namespace Tolvern.Tests.Game.Flow;
 public class GameStateTests
 {
     [Fact]
-    public void ThePlaySceneStartsPlayingAndTheCraneHearsItOnce()
+    public void The_play_scene_starts_playing_and_the_crane_hears_it_once()
     {
         var heard = new List<(GameState, GameState)>();
         using var f = FlowFixture.Start(2, before: _ => GameManager.GameStateChanged += (n, o) => heard.Add((n, o)));
@@ -23,7 +23,7 @@ public class GameStateTests
     }
 
     [Fact]
-    public void SettingTheStateItAlreadyHasRaisesNothingAndLogsNothing()
+    public void Setting_the_state_it_already_has_raises_nothing_and_logs_nothing()
     {
         using var f = FlowFixture.Start(2);
         int raised = 0;
@@ -42,7 +42,7 @@ public class GameStateTests
     }
 
     [Fact]
-    public void TheTitleSceneStaysInPrepareAndSkipsTheTownStartUp()
+    public void The_title_scene_stays_in_Prepare_and_skips_the_town_start_up()
     {
         var heard = new List<(GameState, GameState)>();
         using var f = FlowFixture.Start(0, before: _ => GameManager.GameStateChanged += (n, o) => heard.Add((n, o)));
@@ -57,7 +57,7 @@ public class GameStateTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
-    public void AchievementsAreCheckedInEverySceneButTheTitle(int buildIndex, bool checkedHere)
+    public void Achievements_are_checked_in_every_scene_but_the_title(int buildIndex, bool checkedHere)
     {
         using var f = FlowFixture.Start(buildIndex, before: f =>
         {
@@ -70,7 +70,7 @@ public class GameStateTests
     }
 
     [Fact]
-    public void ASecondGameManagerDestroysTheFirstAtOnce()
+    public void A_second_game_manager_destroys_the_first_at_once()
     {
         using var f = FlowFixture.Start(0);
         var first = f.Game;
@@ -86,9 +86,9 @@ public class GameStateTests
     [InlineData(17, true)]
     [InlineData(18, false)]
     [InlineData(-1, false)]
-    public void TheReloadButtonIsBoundOnlyForAStoredSiteOfTheTown(int stored, bool bound)
+    public void The_reload_button_is_bound_only_for_a_stored_site_of_the_town(int stored, bool bound)
     {
-        using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, stored));
+        using var f = FlowFixture.Start(0, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, stored));
 
         Assert.Equal(bound, GameManager.OnSceneReloadRequested != null);
         Assert.Contains("I 已经为重新加载场景绑定委托", DebugLog.Captured);
@@ -104,7 +104,7 @@ public class GameStateTests
     [InlineData(3, Season.Spring, "now spring")]
     [InlineData(8, Season.Summer, "now Summer")]
     [InlineData(9, Season.Autumn, "now Autumn")]
-    public void TheSeasonFollowsTheMonthOfTheTownClock(int month, Season season, string log)
+    public void The_season_follows_the_month_of_the_town_clock(int month, Season season, string log)
     {
         using var f = FlowFixture.Start(0);
         GameManager.townGameTimer = new DateTime(2003, month, 15);
@@ -121,6 +121,6 @@ public class GameStateTests
     [InlineData(0.017f, 3)]
     [InlineData(0.016f, 4)]
     [InlineData(0f, 4)]
-    public void FrameSpreadBatchesShrinkOnSlowFrames(float lastFrame, int batch) =>
+    public void Frame_spread_batches_shrink_on_slow_frames(float lastFrame, int batch) =>
         Assert.Equal(batch, GameManager.AdjustFrameRate(lastFrame));
 }

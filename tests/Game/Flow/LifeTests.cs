@@ -8,7 +8,7 @@ namespace Tolvern.Tests.Game.Flow;
 public class LifeTests
 {
     [Fact]
-    public void ThreeLostBlocksTakeTheHeartsAndHaltTheGameWithTheRevivalOffer()
+    public void Three_lost_blocks_take_the_hearts_and_halt_the_game_with_the_revival_offer()
     {
         using var f = FlowFixture.Start(2);
         Assert.Equal(3, GameManager.life);
@@ -39,7 +39,7 @@ public class LifeTests
     }
 
     [Fact]
-    public void AVerifiedRewardRevivesWithOneLifeAndTheNextLossEndsTheGame()
+    public void A_verified_reward_revives_with_one_life_and_the_next_loss_ends_the_game()
     {
         using var f = FlowFixture.Start(2);
         f.WaitForAdvert();
@@ -66,7 +66,7 @@ public class LifeTests
     }
 
     [Fact]
-    public void ReCheckingLivesOnlyRefreshesTheBarWhileLivesAreLeft()
+    public void Rechecking_lives_only_refreshes_the_bar_while_lives_are_left()
     {
         using var f = FlowFixture.Start(2);
         f.Game.SetLife(1);
@@ -83,7 +83,7 @@ public class LifeTests
     [InlineData(3)]
     [InlineData(7)]
     [InlineData(-1)]
-    public void AHealthOutsideZeroToTwoLeavesTheHeartsAlone(int health)
+    public void A_health_outside_zero_to_two_leaves_the_hearts_alone(int health)
     {
         using var f = FlowFixture.Start(2);
         f.HealthBar.Transform.GetChild(3).Owner.SetActive(false);
@@ -95,7 +95,7 @@ public class LifeTests
     }
 
     [Fact]
-    public void LivesLostOutsidePlayAreIgnored()
+    public void Lives_lost_outside_play_are_ignored()
     {
         using var f = FlowFixture.Start(2);
         f.Game.GameState = GameState.GameWin;

@@ -9,7 +9,7 @@ public class PerfectTimeTests
     const string countdownStep = "I 完美时刻减1秒";
 
     [Fact]
-    public void TheWindowClosesAfterTwentySixStepsAndResetsTheCombo()
+    public void The_window_closes_after_twenty_six_steps_and_resets_the_combo()
     {
         using var f = FlowFixture.Start(2);
         f.Crane!.continueStacked = 4;
@@ -38,7 +38,7 @@ public class PerfectTimeTests
     }
 
     [Fact]
-    public void AnotherPerfectLandingRefillsTheWindowWithoutASecondCountdown()
+    public void Another_perfect_landing_refills_the_window_without_a_second_countdown()
     {
         using var f = FlowFixture.Start(2);
         f.Game.OpenPerfectTime();
@@ -55,9 +55,9 @@ public class PerfectTimeTests
     }
 
     [Fact]
-    public void OnTheEndlessSiteTheDrainSettlesTheTowerOnce()
+    public void On_the_endless_site_the_drain_settles_the_tower_once()
     {
-        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 17));
+        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 17));
         Assert.Equal(99999, GameManager.taskCubeNumber);
         f.Crane!.towerCubeNumber = 23;
 
@@ -79,9 +79,9 @@ public class PerfectTimeTests
     }
 
     [Fact]
-    public void OnAnyOtherSiteTheDrainOnlyHidesTheBar()
+    public void On_any_other_site_the_drain_only_hides_the_bar()
     {
-        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 16));
+        using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 16));
 
         f.Game.OpenPerfectTime();
         f.Host.RunSeconds(5.5f);

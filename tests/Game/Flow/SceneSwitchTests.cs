@@ -10,7 +10,7 @@ public class SceneSwitchTests
         Scenes.Register(buildIndex, "Plain" + buildIndex, _ => new SceneObject("Plain" + buildIndex));
 
     [Fact]
-    public void TheOpeningWipeGrowsTwentyPixelsAFrameForSixtyFramesThenHides()
+    public void The_opening_wipe_grows_twenty_pixels_a_frame_for_sixty_frames_then_hides()
     {
         using var f = FlowFixture.Start(2);
         var mat = f.Wipe.Material!;
@@ -28,7 +28,7 @@ public class SceneSwitchTests
     }
 
     [Fact]
-    public void TheClosingWipeShrinksToNothingAndStaysOverTheScreen()
+    public void The_closing_wipe_shrinks_to_nothing_and_stays_over_the_screen()
     {
         using var f = FlowFixture.Start(2);
         f.Host.Step(61);
@@ -44,7 +44,7 @@ public class SceneSwitchTests
     }
 
     [Fact]
-    public void LeavingForThePlaySceneWaitsASecond()
+    public void Leaving_for_the_play_scene_waits_a_second()
     {
         using var f = FlowFixture.Start(0);
         RegisterPlain(2);
@@ -59,7 +59,7 @@ public class SceneSwitchTests
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)]
-    public void GoingBackToTheTownLoadsAtOnceAndCancelsCoinFlightsOnlyFromPlay(int from, bool cancels)
+    public void Going_back_to_the_town_loads_at_once_and_cancels_coin_flights_only_from_play(int from, bool cancels)
     {
         using var f = FlowFixture.Start(from);
         var flight = TaskSingol.CreatCts();
@@ -73,7 +73,7 @@ public class SceneSwitchTests
     }
 
     [Fact]
-    public void TheTitlesLoaderFadesOutAndBackInAroundTheLoad()
+    public void The_titles_loader_fades_out_and_back_in_around_the_load()
     {
         using var f = FlowFixture.Start(0);
         RegisterPlain(1);
@@ -96,7 +96,7 @@ public class SceneSwitchTests
     }
 
     [Fact]
-    public void TheSceneAssignedCanvasIsKeptAndTheManagerFindsTheTransitionCanvasByName()
+    public void The_scene_assigned_canvas_is_kept_and_the_manager_finds_the_transition_canvas_by_name()
     {
         using var f = FlowFixture.Start(0);
         Assert.Contains("I animation获取成功", DebugLog.Captured);

@@ -21,7 +21,7 @@ public class StyleTests
     [Theory]
     [InlineData(60, false)]
     [InlineData(61, true)]
-    public void AStyleCostsStrictlyLessThanTheStarCoinsHeld(int starCoins, bool bought)
+    public void A_style_costs_strictly_less_than_the_star_coins_held(int starCoins, bool bought)
     {
         using var f = Town();
         f.Save.itemSetting.townStarCoin = starCoins;
@@ -30,14 +30,14 @@ public class StyleTests
 
         Assert.Equal(bought, f.Save.unlockList.unlockCubeGroup[1]);
         Assert.Equal(bought ? starCoins - 60 : starCoins, f.Save.itemSetting.townStarCoin);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.Equal(bought, File.Exists(f.File("/UnlockList.json")));
         if (bought) Assert.Equal("使用", Label(f, 1));
         else Assert.Contains("I 星币不够", DebugLog.Captured);
     }
 
     [Fact]
-    public void ChoosingAStyleSetsTheGoalsBothKeysAndTheLabels()
+    public void Choosing_a_style_sets_the_goals_both_keys_and_the_labels()
     {
         using var f = Town();
         f.Save.unlockList.unlockCubeGroup[3] = true;
@@ -48,7 +48,7 @@ public class StyleTests
 
         Assert.Equal("使用", Label(f, 3));
         Assert.Equal("使用中", Label(f, 12));
-        Assert.Equal(12, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(12, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.Equal(12, CharacterManager.Instance!.CurrentCharacterIndex);
         Assert.Equal((50, 70, 10, "偶像"), (GameManager.taskCubeNumber, GameManager.taskResidentNumber,
             GameManager.taskCareerNumber, GameManager.taskCareerName));
@@ -56,7 +56,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void TheFirstStoresStylesLeaveTheSpecialStoresLabelAlone()
+    public void The_first_stores_styles_leave_the_special_stores_label_alone()
     {
         using var f = Town();
         f.Save.unlockList.unlockCubeGroup[15] = true;
@@ -73,7 +73,7 @@ public class StyleTests
     [Theory]
     [InlineData(600, true, 0)]
     [InlineData(599, false, 599)]
-    public void TheBuildFeeIsPaidWhenTheCoinsCoverIt(int coins, bool paid, int left)
+    public void The_build_fee_is_paid_when_the_coins_cover_it(int coins, bool paid, int left)
     {
         using var f = Town();
         f.Save.itemSetting.townIncome = coins;
@@ -93,11 +93,11 @@ public class StyleTests
     [InlineData(0, 0, 200)]
     [InlineData(40, 80, 120)]
     [InlineData(150, 300, 200)]
-    public void TheEndlessSiteCostsTwiceItsRecordHeight(int history, int fee, int left)
+    public void The_endless_site_costs_twice_its_record_height(int history, int fee, int left)
     {
         using var f = Town(_ =>
         {
-            Preferences.SetInt(PreferenceKeys.currentSiteIndex, 17);
+            Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 17);
             if (history > 0) Preferences.SetInt(PreferenceKeys.HistoryNumber, history);
         });
 
@@ -109,22 +109,22 @@ public class StyleTests
     }
 
     [Fact]
-    public void AStoredStyleOutsideTheTableChangesNothing()
+    public void A_stored_style_outside_the_table_changes_nothing()
     {
-        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 25));
+        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 25));
         GameManager.taskCubeNumber = 35;
 
         f.Game.IntoGameAutoChoiceLastCube();
         f.Game.AutoChoiceLastCube();
 
         Assert.Equal(35, GameManager.taskCubeNumber);
-        Assert.Equal(25, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(25, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
     }
 
     [Fact]
-    public void EnteringTheTownUsesTheStoredStylesFloorCount()
+    public void Entering_the_town_uses_the_stored_styles_floor_count()
     {
-        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 7));
+        using var f = Town(_ => Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 7));
         GameManager.taskCareerNumber = 0;
 
         f.Game.IntoGameAutoChoiceLastCube();
@@ -134,24 +134,24 @@ public class StyleTests
     }
 
     [Fact]
-    public void AStoredStyleThatIsNotOwnedIsNeverBoughtFromThePlayScene()
+    public void A_stored_style_that_is_not_owned_is_never_bought_from_the_play_scene()
     {
         using var f = FlowFixture.Start(2, before: f =>
         {
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 6);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 6);
             f.Save.itemSetting.townStarCoin = 99999;
         });
 
         Assert.False(f.Save.unlockList.unlockCubeGroup[6]);
         Assert.Equal(99999, f.Save.itemSetting.townStarCoin);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.Equal(10, GameManager.taskCubeNumber);
         Assert.Contains(DebugLog.Captured, l => l.StartsWith("E ") && l.Contains("style 6"));
         Assert.False(File.Exists(f.File("/UnlockList.json")));
     }
 
     [Fact]
-    public void AStoredBlockIndexOutsideTheStyleArraysPlaysStyleZero()
+    public void A_stored_block_index_outside_the_style_arrays_plays_style_zero()
     {
         using var f = FlowFixture.Start(2, before: _ => Preferences.SetInt(CharacterManager.currentCharacterKey, 50));
 
@@ -161,7 +161,7 @@ public class StyleTests
     }
 
     [Fact]
-    public void StylesEighteenToTwentyAreChosenSilentlyAndPricedInTheSpecialStore()
+    public void Styles_eighteen_to_twenty_are_chosen_silently_and_priced_in_the_special_store()
     {
         using var f = Town();
         f.Save.itemSetting.townStarCoin = 100001;
@@ -172,7 +172,7 @@ public class StyleTests
         int lines = DebugLog.Captured.Count;
         f.Game.SetC19();
 
-        Assert.Equal(19, Preferences.GetInt(PreferenceKeys.choiceCubeIndex));
+        Assert.Equal(19, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex));
         Assert.DoesNotContain(DebugLog.Captured.Skip(lines), l => l.StartsWith("I 选择了"));
         Assert.Equal(StyleStore.Special, BuildingStyles.All[19].Store);
     }

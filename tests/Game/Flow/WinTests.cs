@@ -11,7 +11,7 @@ public class WinTests
     {
         var f = FlowFixture.Start(2, before: f =>
         {
-            Preferences.SetInt(PreferenceKeys.currentSiteIndex, 2);
+            Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 2);
             // The town clock as the save manager restores it at its first frame.
             f.Save.baseSetting.townGameTimer = "2024/4/1";
             before?.Invoke(f);
@@ -29,7 +29,7 @@ public class WinTests
     }
 
     [Fact]
-    public void TheWinPaysRentAndStarCoinsOnTheSpotAndStocksThePrizePool()
+    public void The_win_pays_rent_and_star_coins_on_the_spot_and_stocks_the_prize_pool()
     {
         using var f = WinOnSiteC();
 
@@ -45,7 +45,7 @@ public class WinTests
     }
 
     [Fact]
-    public void TheSaveFilesAfterAWinHaveTheirExactCompactForm()
+    public void The_save_files_after_a_win_have_their_exact_compact_form()
     {
         using var f = WinOnSiteC();
 
@@ -66,7 +66,7 @@ public class WinTests
     }
 
     [Fact]
-    public void MoneyHeldNearTheLimitSaturatesInsteadOfWrapping()
+    public void Money_held_near_the_limit_saturates_instead_of_wrapping()
     {
         using var f = WinOnSiteC(f =>
         {
@@ -81,16 +81,16 @@ public class WinTests
     }
 
     [Fact]
-    public void AStoredSiteOutsideTheListRecordsSiteAAndSaysSo()
+    public void A_stored_site_outside_the_list_records_site_A_and_says_so()
     {
-        using var f = WinOnSiteC(_ => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 40));
+        using var f = WinOnSiteC(_ => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 40));
 
         Assert.Equal(10, f.Save.siteA.allCube);
         Assert.Contains(DebugLog.Captured, l => l.StartsWith("E ") && l.Contains("40"));
     }
 
     [Fact]
-    public void ATowerWithoutResidentsAddsNothingToThePrizePool()
+    public void A_tower_without_residents_adds_nothing_to_the_prize_pool()
     {
         using var f = FlowFixture.Start(2);
         f.Crane!.towerCubeNumber = 10;

@@ -8,7 +8,7 @@ public class MoveInPanelTests
 {
     static (ResidentScene scene, durationUI panel, SceneObject icons) Open(int site)
     {
-        var s = ResidentScene.Start(f => Preferences.SetInt(PreferenceKeys.currentSiteIndex, site));
+        var s = ResidentScene.Start(f => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, site));
         var icons = ResidentScene.Element("DurationPanel", SceneObject.Find("HUD")!);
         for (int i = 0; i < GameCounts.Careers; i++) SceneObject.Instantiate(HudPieces.CareerIcon(i), icons.Transform);
         var panel = new SceneObject("DurationUI").AddComponent<durationUI>();

@@ -30,7 +30,7 @@ public class PrizeDrawTests
     [Fact]
     public void Three_times_luck_on_seven_workers_pays_fourteen_coins_and_twenty_eight_star_coins()
     {
-        using var s = ResidentScene.Start(f => Preferences.SetInt(PreferenceKeys.currentSiteIndex, 4));
+        using var s = ResidentScene.Start(f => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 4));
         Settle(s, Careers8(1, 7), Careers8(1, 7));
         var items = s.Flow.Save.itemSetting;
         (int coins, int stars) = (items.townIncome, items.townStarCoin);

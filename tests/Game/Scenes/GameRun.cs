@@ -25,14 +25,15 @@ internal sealed class GameRun : IDisposable
         GameWorldState.Reset();
         DataDir = Path.Combine(Path.GetTempPath(), "tolvern-scenes-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
-        Options = LaunchOptions.Parse(args.Concat(new[] { "--data-dir", DataDir }).ToArray());
+        var game = new GameOptions();
+        Options = LaunchOptions.Parse(args.Concat(new[] { "--data-dir", DataDir }).ToArray(), game.All);
         if (Options.Error != null) throw new ArgumentException(Options.Error);
         DataPaths.SetDataFolder(Options.DataDir);
         GameRandom.SetSeed(Options.Seed);
         AutoplayHooks.Reset();
         AutoplayHooks.Mode = Options.Autoplay;
         Host = new HeadlessHost(Options.ToHostOptions());
-        LaunchError = GameLaunch.Prepare(Options);
+        LaunchError = GameLaunch.Prepare(game);
     }
 
     /// <summary>Runs the whole command line's run (its frames) and returns the exit status.</summary>

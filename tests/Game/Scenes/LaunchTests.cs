@@ -15,7 +15,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void PerfectAutoplayWinsTheFirstTowerAndRecordsItsSite()
+    public void Perfect_autoplay_wins_the_first_tower_and_records_its_site()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--autoplay", "perfect", "--seed", "1", "--frames", "20000");
         DebugLog.StartCapture();
@@ -34,7 +34,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void RandomAutoplayPlaysAGameToItsEndWithoutAnError()
+    public void Random_autoplay_plays_a_game_to_its_end_without_an_error()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--autoplay", "random", "--seed", "1", "--frames", "9000");
         DebugLog.StartCapture();
@@ -44,7 +44,7 @@ public class LaunchTests
     }
 
     [Fact]
-    public void AStyleChosenOnTheCommandLineIsPlayedThoughNeverBought()
+    public void A_style_chosen_on_the_command_line_is_played_though_never_bought()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--site", "9", "--style", "12", "--seed", "1");
         Assert.Null(run.LaunchError);
@@ -60,25 +60,25 @@ public class LaunchTests
     }
 
     [Fact]
-    public void AStyleOutsideTheTableIsRefused()
+    public void A_style_outside_the_table_is_refused()
     {
-        // The command line knows the sites; the styles only the game knows, so their range is checked at launch.
+        // Reading the line checks only that the style is a whole number; the table is checked at launch.
         using var run = new GameRun("--headless", "--style", "21");
         Assert.NotNull(run.LaunchError);
         Assert.Contains("--style", run.LaunchError);
     }
 
     [Fact]
-    public void ASiteGivenByLetterIsTheSiteOfThatNumber()
+    public void A_site_given_by_letter_is_the_site_of_that_number()
     {
         using var run = new GameRun("--headless", "--site", "r");
         Assert.Null(run.LaunchError);
-        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0));
+        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0));
         Assert.Equal(LaunchChoices.SiteDiceBound[17], GameManager.maxRangeNumber);
     }
 
     [Fact]
-    public void StatisticsSplitTheFrameTimesByFloorBands()
+    public void Statistics_split_the_frame_times_by_floor_bands()
     {
         using var run = new GameRun("--headless", "--scene", "2", "--site", "17", "--autoplay", "perfect", "--seed", "1", "--frames", "5000", "--stats");
         FrameStats.Reset();

@@ -20,7 +20,7 @@ public class PlaySceneContractTests
     }
 
     [Fact]
-    public void TheObjectsFoundByNameAndTagAreThere()
+    public void The_objects_found_by_name_and_tag_are_there()
     {
         using var run = OpenPlayScene();
 
@@ -54,7 +54,7 @@ public class PlaySceneContractTests
     }
 
     [Fact]
-    public void TheHudIsWiredToTheComponentsThatWriteIntoIt()
+    public void The_HUD_is_wired_to_the_components_that_write_into_it()
     {
         using var run = OpenPlayScene();
         var ui = UISetting.instance!;
@@ -105,7 +105,7 @@ public class PlaySceneContractTests
     }
 
     [Fact]
-    public void TheManagersHoldEveryTemplateTheyHandOut()
+    public void The_managers_hold_every_template_they_hand_out()
     {
         using var run = OpenPlayScene();
         var crane = GameManager.Instance.playerController!;

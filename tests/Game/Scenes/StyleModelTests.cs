@@ -23,7 +23,7 @@ public class StyleModelTests
     }
 
     [Fact]
-    public void EveryStyleHasAGroundMiddleAndTopBlockOfTheBlocksShape()
+    public void Every_style_has_a_ground_middle_and_top_block_of_the_blocks_shape()
     {
         var store = FilledStore(out _);
         Assert.Equal(GameCounts.Styles, store.characters.Length);
@@ -51,7 +51,7 @@ public class StyleModelTests
     }
 
     [Fact]
-    public void EveryStyleLooksItsOwn()
+    public void Every_style_looks_its_own()
     {
         // Two styles sharing a facade or a crown would be one style twice (house styles may share the plain floor's shape).
         var atlases = Enumerable.Range(0, GameCounts.Styles).Select(i => StyleModels.Get(i).Atlas.Pixels).ToList();
@@ -65,7 +65,7 @@ public class StyleModelTests
     }
 
     [Fact]
-    public void TheTownModelsStandOnTheirPlotByTheTownsPlacementRule()
+    public void The_town_models_stand_on_their_plot_by_the_towns_placement_rule()
     {
         var store = FilledStore(out _);
         // A building's pivot is put 4 half-heights above its plot: the mesh must hang from -4h to -2h.

@@ -54,7 +54,7 @@ public class EffectsAndSoundsTests
     {
         using var f = PlayFixture.Start(beforeStart: _ =>
         {
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 30);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 30);
             Preferences.SetInt(CharacterManager.currentCharacterKey, 25);
             DebugLog.StartCapture();
         });

@@ -16,7 +16,7 @@ public class BuffAndAchievementTests
     static string Tip(TownFixture f) => f.Ui.coinTip!.GetComponentInChildren<Text>()!.Content;
 
     [Fact]
-    public void TheBuffPanelShowsEveryCareersProgressTowardsItsThreshold()
+    public void The_buff_panel_shows_every_careers_progress_towards_its_threshold()
     {
         using var f = TownFixture.Start(t => t.WriteSites(s =>
         {
@@ -35,7 +35,7 @@ public class BuffAndAchievementTests
     }
 
     [Fact]
-    public void TheFarmersBuffDoublesRentOnEveryVisitWithoutGrowing()
+    public void The_farmers_buff_doubles_rent_on_every_visit_without_growing()
     {
         using var f = TownFixture.Start(t =>
         {
@@ -57,7 +57,7 @@ public class BuffAndAchievementTests
     }
 
     [Fact]
-    public void AchievementsAreClaimedFromThePanelOnceEachAndOnlyWhenEarned()
+    public void Achievements_are_claimed_from_the_panel_once_each_and_only_when_earned()
     {
         using var f = TownFixture.Start(t =>
             t.Write(DataSaveManager.AchieveSettingFile, SaveJson.Serialize(new AchieveSetting { comboAttackNumber = 15 })));

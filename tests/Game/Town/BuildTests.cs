@@ -15,7 +15,7 @@ public class BuildTests
     [InlineData(0, 20)]
     [InlineData(4, 600)]
     [InlineData(8, 10000)]
-    public void BuildingOnAPlotPaysTheStylesFeeAndOpensThePlaySceneASecondLater(int style, int fee)
+    public void Building_on_a_plot_pays_the_styles_fee_and_opens_the_play_scene_a_second_later(int style, int fee)
     {
         using var f = TownFixture.Start(t =>
         {
@@ -25,7 +25,7 @@ public class BuildTests
             unlock.unlockCubeGroup[0] = unlock.unlockCubeGroup[style] = true;
             unlock.unlockSiteGroup[0] = true;
             t.Write(DataSaveManager.UnlockListFile, SaveJson.Serialize(unlock));
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, style);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, style);
         });
 
         f.TapSite(0);
@@ -41,7 +41,7 @@ public class BuildTests
     }
 
     [Fact]
-    public void AFeeOneCoinShortIsRefusedWithATipAndTheTownStays()
+    public void A_fee_one_coin_short_is_refused_with_a_tip_and_the_town_stays()
     {
         using var f = TownFixture.Start(t => { RegisterPlayScene(); t.WriteItems(19, 0); });
         f.TapSite(0);
@@ -57,7 +57,7 @@ public class BuildTests
     [InlineData(0, 100, 100, true)]
     [InlineData(30, 60, 0, true)]
     [InlineData(30, 59, 59, false)]
-    public void TheEndlessSiteCostsTwiceTheHeightReachedThereLastTime(int history, int coins, int left, bool built)
+    public void The_endless_site_costs_twice_the_height_reached_there_last_time(int history, int coins, int left, bool built)
     {
         using var f = TownFixture.Start(t =>
         {
@@ -73,7 +73,7 @@ public class BuildTests
         f.TapSite(17);
         f.Tap(f.Game.setSiteButtons[17]);
 
-        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.currentSiteIndex, -1));
+        Assert.Equal(17, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, -1));
         Assert.Equal(left, f.Items.townIncome);
         Assert.Equal(built ? "- 建造费" + 2 * history : "需支付建造费" + 2 * history, FeeLabel(f));
         f.Host.RunSeconds(1.2f);

@@ -9,7 +9,7 @@ public class ClockAndRentTests
     static readonly DateTime now = TownFixture.DefaultClock;
 
     [Fact]
-    public void HundredRealMinutesAddTwelveGameDaysAndTheRemainderCarriesOver()
+    public void Hundred_real_minutes_add_twelve_game_days_and_the_remainder_carries_over()
     {
         using var f = TownFixture.Start(t => t.WriteClock(now.AddMinutes(-100), "2000/1/1"));
 
@@ -28,7 +28,7 @@ public class ClockAndRentTests
     }
 
     [Fact]
-    public void SevenMinutesAddNoDayAndTheDayTurnsHalfAMinuteLater()
+    public void Seven_minutes_add_no_day_and_the_day_turns_half_a_minute_later()
     {
         using var f = TownFixture.Start(t => t.WriteClock(now.AddMinutes(-7), "2000/1/1"));
         Assert.Equal(new DateTime(2000, 1, 1), GameManager.townGameTimer);
@@ -49,7 +49,7 @@ public class ClockAndRentTests
     [InlineData(59, "可收1次租")]
     [InlineData(60, "可收2次租")]
     [InlineData(95, "可收2次租")]
-    public void RentMonthsPileUpEveryThirtyGameDaysToAtMostTwo(int days, string label)
+    public void Rent_months_pile_up_every_thirty_game_days_to_at_most_two(int days, string label)
     {
         var gameDate = new DateTime(2000, 1, 30).AddDays(days);
         using var f = TownFixture.Start(t =>
@@ -64,7 +64,7 @@ public class ClockAndRentTests
     }
 
     [Fact]
-    public void CollectingPaysCoinsAndStarCoinsByTheTablesAndMovesTheRentDayByWholeMonths()
+    public void Collecting_pays_coins_and_star_coins_by_the_tables_and_moves_the_rent_day_by_whole_months()
     {
         using var f = TownFixture.Start(t =>
         {
@@ -100,7 +100,7 @@ public class ClockAndRentTests
     }
 
     [Fact]
-    public void EveryRentButtonShowsAtStartUpAndTheFirstNewDayHidesTheUnbuiltOnes()
+    public void Every_rent_button_shows_at_start_up_and_the_first_new_day_hides_the_unbuilt_ones()
     {
         using var f = TownFixture.Start();
         f.Host.Step(30);

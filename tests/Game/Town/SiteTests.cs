@@ -9,7 +9,7 @@ public class SiteTests
     [Theory]
     [InlineData(150, false, 150)]
     [InlineData(151, true, 1)]
-    public void ASiteIsBoughtOnlyWithMoreCoinsThanItsPrice(int coins, bool bought, int left)
+    public void A_site_is_bought_only_with_more_coins_than_its_price(int coins, bool bought, int left)
     {
         using var f = TownFixture.Start(t => t.WriteItems(coins, 0));
 
@@ -34,7 +34,7 @@ public class SiteTests
     }
 
     [Fact]
-    public void TappingPlotsOpensTheirButtonsAndTappingAnythingElseClosesThemAll()
+    public void Tapping_plots_opens_their_buttons_and_tapping_anything_else_closes_them_all()
     {
         using var f = TownFixture.Start();
 
@@ -51,7 +51,7 @@ public class SiteTests
     }
 
     [Fact]
-    public void APlotsLabelAndBadgeShowItsCoinsWeightedCareerAndResidents()
+    public void A_plots_label_and_badge_show_its_coins_weighted_career_and_residents()
     {
         using var f = TownFixture.Start(t =>
         {

@@ -14,7 +14,7 @@ public class StoreTests
     static void Artists(TownFixture t) => t.WriteSites(s => { s[0].allCube = 10; s[0].artist = 200; });
 
     [Fact]
-    public void TheStyleStoreLabelsOwnedStylesUseAndTheChosenOneInUse()
+    public void The_style_store_labels_owned_styles_use_and_the_chosen_one_in_use()
     {
         using var f = TownFixture.Start(t =>
         {
@@ -23,7 +23,7 @@ public class StoreTests
             unlock.unlockCubeGroup[0] = unlock.unlockCubeGroup[3] = true;
             unlock.unlockSiteGroup[0] = true;
             t.Write(DataSaveManager.UnlockListFile, SaveJson.Serialize(unlock));
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 3);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 3);
         });
 
         f.Tap(StoreButton("StoreButton"));
@@ -34,18 +34,18 @@ public class StoreTests
         f.Tap(Label("c0").GetComponentInParent<Button>());
         Assert.Equal("使用中", Label("c0").Content);
         Assert.Equal("使用", Label("c3").Content);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex, -1));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, -1));
         Assert.Equal(10, GameManager.taskCubeNumber);
 
         // 61 star coins buy style 1 (price 60); buying leaves the chosen style as it was.
         f.Tap(SceneObject.Find("c1")!.GetComponent<Button>());
         Assert.Equal("使用", Label("c1").Content);
         Assert.Equal(1, f.Items.townStarCoin);
-        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.choiceCubeIndex, -1));
+        Assert.Equal(0, Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, -1));
     }
 
     [Fact]
-    public void TheSpecialStoreListsStylesTenToTwentyWithTheArtistBuffAndOnlyTipsWithout()
+    public void The_special_store_lists_styles_ten_to_twenty_with_the_artist_buff_and_only_tips_without()
     {
         using (var f = TownFixture.Start())
         {
@@ -66,7 +66,7 @@ public class StoreTests
     [Theory]
     [InlineData(10000, false, 10000, "10000金币购买")]
     [InlineData(10001, true, 1, "使用")]
-    public void ATownLookIsBoughtWithMoreCoinsThanItsPriceAndUsedOnTheSecondTap(int coins, bool bought, int left, string label)
+    public void A_town_look_is_bought_with_more_coins_than_its_price_and_used_on_the_second_tap(int coins, bool bought, int left, string label)
     {
         using var f = TownFixture.Start(t => { Artists(t); t.WriteItems(coins, 0); });
         f.Tap(StoreButton("TownStoreButton"));
@@ -89,7 +89,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void TheTownStoreStaysShutWithoutTheArtistBuff()
+    public void The_town_store_stays_shut_without_the_artist_buff()
     {
         using var f = TownFixture.Start();
         f.Tap(StoreButton("TownStoreButton"));
@@ -98,7 +98,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void ALookNotOwnedInUseCreatesNoTown()
+    public void A_look_not_owned_in_use_creates_no_town()
     {
         using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.TOWNINDEX, 2));
         Assert.Equal(1, f.Count("无识别town索引"));

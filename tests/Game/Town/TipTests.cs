@@ -7,7 +7,7 @@ namespace Tolvern.Tests.Game.Town;
 public class TipTests
 {
     [Fact]
-    public void TheFirstTipPopsInTypesItsTextAndShowsAtEveryOpeningUntilClosed()
+    public void The_first_tip_pops_in_types_its_text_and_shows_at_every_opening_until_closed()
     {
         using var f = TownFixture.Start(firstTip: true);
         var bubble = SceneObject.Find("FirstTip")!;
@@ -32,14 +32,14 @@ public class TipTests
     }
 
     [Fact]
-    public void AStoredFlagOtherThanOneHidesTheTipWithoutShowingIt()
+    public void A_stored_flag_other_than_one_hides_the_tip_without_showing_it()
     {
         using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.IsFirstTip, 2), firstTip: true);
         Assert.Null(SceneObject.Find("FirstTip"));
     }
 
     [Fact]
-    public void TheSecondTipKeepsItsOwnFlag()
+    public void The_second_tip_keeps_its_own_flag()
     {
         using var f = TownFixture.Start(t => Preferences.SetInt(PreferenceKeys.IsFirstTip, 0), firstTip: true);
         Scenes.Register(7, "SecondTip", _ =>

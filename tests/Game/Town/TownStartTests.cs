@@ -7,7 +7,7 @@ namespace Tolvern.Tests.Game.Town;
 public class TownStartTests
 {
     [Fact]
-    public void AFreshFirstStartOwnsSiteAStyleZeroAndTownZeroAndWritesOnlyTheClock()
+    public void A_fresh_first_start_owns_site_A_style_zero_and_town_zero_and_writes_only_the_clock()
     {
         using var f = TownFixture.Start();
         f.Host.Step(120);
@@ -25,7 +25,7 @@ public class TownStartTests
     }
 
     [Fact]
-    public void EveryPlotShowsThePlaceholderOrTheBuildingOfItsLastTowersStyle()
+    public void Every_plot_shows_the_placeholder_or_the_building_of_its_last_towers_style()
     {
         using var f = TownFixture.Start(t => t.WriteSites(s =>
         {
@@ -53,7 +53,7 @@ public class TownStartTests
     }
 
     [Fact]
-    public void ABuildingStandsOnItsPlotAndThePlaceholderSitsInItsFence()
+    public void A_building_stands_on_its_plot_and_the_placeholder_sits_in_its_fence()
     {
         using var f = TownFixture.Start(t => t.WriteSites(s => { s[2].allCube = 10; s[2].characterIndex = 7; }));
 
@@ -65,7 +65,7 @@ public class TownStartTests
     }
 
     [Fact]
-    public void AStyleOutsideTheTableShowsThePlaceholderAndTheOtherPlotsStillGetTheirModels()
+    public void A_style_outside_the_table_shows_the_placeholder_and_the_other_plots_still_get_their_models()
     {
         using var f = TownFixture.Start(t => t.WriteSites(s =>
         {
@@ -82,7 +82,7 @@ public class TownStartTests
     }
 
     [Fact]
-    public void AShortSiteListAndAnUnreadableFileNeitherStopTheTownNorLoseWhatWasSaved()
+    public void A_short_site_list_and_an_unreadable_file_neither_stop_the_town_nor_lose_what_was_saved()
     {
         using var f = TownFixture.Start(t =>
         {

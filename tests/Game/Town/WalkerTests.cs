@@ -14,7 +14,7 @@ public class WalkerTests
     [InlineData(5, 4)]
     [InlineData(40, 22)]
     [InlineData(300, 22)]
-    public void TheTownHoldsTwoWalkersAndOneMoreForEveryTwoIdols(int idols, int walkers)
+    public void The_town_holds_two_walkers_and_one_more_for_every_two_idols(int idols, int walkers)
     {
         using var f = TownFixture.Start(t => t.WriteSites(s => { s[0].allCube = 10; s[0].idol = idols; }));
         f.Host.Step(30);
@@ -25,7 +25,7 @@ public class WalkerTests
     }
 
     [Fact]
-    public void ANewGameDayReplacesEveryWalker()
+    public void A_new_game_day_replaces_every_walker()
     {
         using var f = TownFixture.Start();
         f.Host.Step(10);
@@ -40,7 +40,7 @@ public class WalkerTests
     }
 
     [Fact]
-    public void AGiftWalkerPaysOnceWhenTapped()
+    public void A_gift_walker_pays_once_when_tapped()
     {
         // With the police buff 49 walkers in 50 carry a gift.
         using var f = TownFixture.Start(t => t.WriteSites(s => { s[0].allCube = 10; s[0].police = 100; s[0].idol = 40; }));

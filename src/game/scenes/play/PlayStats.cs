@@ -14,7 +14,7 @@ public class PlayStats : Component
     public PlayerController? crane;
 
     // Frame index (as the statistics count them) and the band the tower was in; kept for the game.
-    static List<(int frame, int band)> marks => GameWorldState.Current.floorBandMarks;
+    static List<(int frame, int band)> Marks => GameWorldState.Current.floorBandMarks;
 
     public static void Attach(PlayerController crane)
     {
@@ -29,15 +29,15 @@ public class PlayStats : Component
     protected override void OnUpdate()
     {
         if (!FrameStats.Enabled || !crane.Exists()) return;
-        marks.Add((FrameStats.Frames, Math.Max(0, crane!.towerCubeNumber) / BandSize));
+        Marks.Add((FrameStats.Frames, Math.Max(0, crane!.towerCubeNumber) / BandSize));
     }
 
     static void Report()
     {
-        if (marks.Count == 0) return;
+        if (Marks.Count == 0) return;
         var times = FrameStats.FrameTimes;
         var byBand = new SortedDictionary<int, List<float>>();
-        foreach (var (frame, band) in marks)
+        foreach (var (frame, band) in Marks)
         {
             if (frame < FrameStats.WarmupFrames || frame >= times.Count) continue;
             if (!byBand.TryGetValue(band, out var list)) byBand[band] = list = new List<float>();

@@ -85,7 +85,7 @@ public static class TownScene
     static SceneObject BuildCamera()
     {
         var rig = new SceneObject("CameraRig");
-        int site = Math.Clamp(Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0), 0, GameCounts.Sites - 1);
+        int site = Math.Clamp(Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0), 0, GameCounts.Sites - 1);
         float x = Math.Clamp(TownLayout.SitePosition(site).X, MoveCamera.MinX, MoveCamera.MaxX);
         rig.Transform.Position = new Vector3(x, 0, 0);
         var move = rig.AddComponent<MoveCamera>();

@@ -15,11 +15,11 @@ public static partial class PlayHud
     /// <summary>The objects of the HUD that the scene's components are given.</summary>
     public sealed class Parts
     {
-        public SceneObject Root = null!;
-        public Transform CoinTarget = null!;
-        public SceneObject Board = null!;
-        public SceneObject WinBoard = null!;
-        public SceneObject BackButton = null!;
+        public SceneObject Root { get; set; } = null!;
+        public Transform CoinTarget { get; set; } = null!;
+        public SceneObject Board { get; set; } = null!;
+        public SceneObject WinBoard { get; set; } = null!;
+        public SceneObject BackButton { get; set; } = null!;
     }
 
     public const string BackButtonName = "BackToTownButton";

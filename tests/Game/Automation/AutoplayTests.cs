@@ -1,8 +1,9 @@
 using _Tolvern;
 using Tolvern.Platform;
+using Tolvern.Tests.Game.Stacking;
 using Xunit;
 
-namespace Tolvern.Tests.Game.Stacking;
+namespace Tolvern.Tests.Game.Automation;
 
 /// <summary>The unattended driver, on a crane that swings as in the game.</summary>
 public class AutoplayTests

@@ -39,11 +39,11 @@ public partial class GameManager
         var ui = Live.Of(UISetting.instance);
         if (Flags.Get(data.unlockList.unlockCubeGroup, i))
         {
-            int previous = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+            int previous = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
             UseStyle(style);
             // Styles 0..9 only ever relabel the first store's buttons.
             if (GameState == GameState.Prepare && (i > 9 || previous <= 9)) SetStyleLabel(previous, "使用");
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, i);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, i);
             if (GameState == GameState.Prepare) SetStyleLabel(i, "使用中");
             return;
         }
@@ -112,7 +112,7 @@ public partial class GameManager
     public void IntoGameAutoChoiceLastCube()
     {
         DebugLog.Info("刚打开游戏时、进入town或prepare时设置了tasknumber数量");
-        int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         if (p < 0 || p >= GameCounts.Styles) return;
         taskCubeNumber = BuildingStyles.All[p].Floors;
     }
@@ -120,14 +120,14 @@ public partial class GameManager
     /// <summary>On entering play: the stored style again, with all its goals.</summary>
     public void AutoChoiceLastCube()
     {
-        int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         if (p < 0 || p >= GameCounts.Styles) return;
         if (!Flags.Get(DataSaveManager.Instance.unlockList.unlockCubeGroup, p))
         {
             // Buying belongs to the town's stores; a style that is not owned is never paid for from here.
             DebugLog.Error("GameManager: the stored style " + p + " is not owned; playing style 0");
             UseStyle(BuildingStyles.All[0]);
-            Preferences.SetInt(PreferenceKeys.choiceCubeIndex, 0);
+            Preferences.SetInt(PreferenceKeys.ChoiceCubeIndex, 0);
             return;
         }
         ChooseStyle(p);
@@ -137,7 +137,7 @@ public partial class GameManager
     public void AutoChoiceInfinite()
     {
         var ui = Live.Of(UISetting.instance);
-        if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == GameCounts.EndlessSite)
+        if (Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0) == GameCounts.EndlessSite)
         {
             taskCubeNumber = 99999;
             if (ui?.TowerNumber != null) ui.TowerNumber.Content = "无限";
@@ -154,7 +154,7 @@ public partial class GameManager
     public void PayStartBuild()
     {
         DebugLog.Info("开始计算支付建造费");
-        int s = Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0);
+        int s = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
         var data = DataSaveManager.Instance;
         var items = data.itemSetting;
         var ui = Live.Of(UISetting.instance);

@@ -113,7 +113,7 @@ public sealed class TownAutoplay
             if (Items().townIncome < BuildFee())
             {
                 // The chosen style's fee is out of reach: fall back to the first style, which costs least.
-                if (Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0) != 0)
+                if (Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0) != 0)
                 {
                     yield return UseStyle(0, buyFirst: false);
                     continue;
@@ -152,7 +152,7 @@ public sealed class TownAutoplay
 
     static int BuildFee()
     {
-        if (Preferences.GetInt(PreferenceKeys.currentSiteIndex, 0) == GameCounts.EndlessSite)
+        if (Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0) == GameCounts.EndlessSite)
             return 2 * Preferences.GetInt(PreferenceKeys.HistoryNumber, 0);
         int floors = GameManager.taskCubeNumber;
         return BuildingStyles.FeePerFloor(floors) * floors;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -70,6 +71,7 @@ public partial class UISetting
     public void SwitchSetUse() => SetTownLabel(Preferences.GetInt(PreferenceKeys.TOWNINDEX, 0), "使用");
 
     /// <summary>Hides the buy and build buttons of all 18 sites.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The design's name for hiding every site's buttons.")]
     public void defaultCloseTownUI()
     {
         var game = GameManager.Instance;

@@ -10,7 +10,7 @@ public partial class UISetting
         Live.Of(GameSoundManager.Instacne)?.click?.Play();
         if (TownStorePanel.Exists()) TownStorePanel!.SetActive(false);
         if (specialStorePanel.Exists()) specialStorePanel!.SetActive(false);
-        int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         if (storePanel.Exists()) storePanel!.SetActive(true);
         FillStyleStore(0, 9, p);
     }
@@ -25,7 +25,7 @@ public partial class UISetting
         }
         if (TownStorePanel.Exists()) TownStorePanel!.SetActive(false);
         if (storePanel.Exists()) storePanel!.SetActive(false);
-        int p = Preferences.GetInt(PreferenceKeys.choiceCubeIndex, 0);
+        int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         if (specialStorePanel.Exists()) specialStorePanel!.SetActive(true);
         FillStyleStore(10, GameCounts.Styles - 1, p);
     }

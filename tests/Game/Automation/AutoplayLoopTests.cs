@@ -3,7 +3,7 @@ using _Tolvern;
 using Tolvern.Platform;
 using Xunit;
 
-namespace Tolvern.Tests.Game.Town;
+namespace Tolvern.Tests.Game.Automation;
 
 /// <summary>
 /// The whole loop through the executable's headless path: from the title to the town, a tower built,
@@ -44,7 +44,7 @@ public class AutoplayLoopTests
     }
 
     [Fact]
-    public void AutoplayFromTheTitleBuildsTowersBetweenTownVisitsAndAFreshProcessReadsTheSavesBack()
+    public void Autoplay_from_the_title_builds_towers_between_town_visits_and_a_fresh_process_reads_the_saves_back()
     {
         var build = Run($"build src/app/Tolvern.App.csproj -c {Configuration} --nologo -v q", 280);
         Assert.True(build.exit == 0, build.output);

@@ -12,7 +12,7 @@ public partial class GameManager
     public void SetA()
     {
         maxRangeNumber = siteDiceBound[0];
-        Preferences.SetInt(PreferenceKeys.currentSiteIndex, 0);
+        Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, 0);
         DebugLog.Info("成功修改index");
         DataSaveManager.Instance.currentSite = DataSaveManager.Instance.siteA;
         PayStartBuild();
@@ -46,7 +46,7 @@ public partial class GameManager
             return;
         }
         maxRangeNumber = siteDiceBound[i];
-        Preferences.SetInt(PreferenceKeys.currentSiteIndex, i);
+        Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, i);
         data.currentSite = data.list.siteList[i];
         PayStartBuild();
     }
