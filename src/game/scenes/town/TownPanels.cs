@@ -55,11 +55,11 @@ public static class TownPanels
             var key = StyleModels.Design(style).KeyColor;
             for (int f = 0; f < 3; f++)
             {
-                var floor = TownUi.Panel(card.Transform, "Floor" + f, TownMeshes.Shade(key, 1f - f * 0.08f), 8f, shadow: false);
+                var floor = TownUi.Panel(card.Transform, "Floor" + f, key.Shade(1f - f * 0.08f), 8f, shadow: false);
                 floor.RaycastTarget = false;
                 floor.RectTransform.Place(AnchorPreset.Left, new Vector2(24, -58 + f * 46), new Vector2(110, 42));
             }
-            var roof = TownUi.Panel(card.Transform, "Roof", TownMeshes.Shade(key, 0.7f), 14f, shadow: false);
+            var roof = TownUi.Panel(card.Transform, "Roof", key.Shade(0.7f), 14f, shadow: false);
             roof.RaycastTarget = false;
             roof.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 84), new Vector2(126, 22));
 
@@ -68,7 +68,7 @@ public static class TownPanels
             styleName.BestFit = true;
             var goals = BuildingStyles.All[style];
             var goal = TownUi.Label(card.Transform, "Goal", goals.Floors + "层 · " + goals.Residents + "居民", 30f,
-                TownMeshes.Shade(TownUi.Ink, 1.5f), TextAnchor.MiddleLeft);
+                TownUi.Ink.Shade(1.5f), TextAnchor.MiddleLeft);
             goal.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(156, -74), new Vector2(290, 44));
 
             // The style's button: "c" + index; its first text is the label the store fills.
@@ -174,7 +174,7 @@ public static class TownPanels
             string reward = i < TownAchievements.StarCoins.Length ? "奖励" + TownAchievements.StarCoins[i] + "星币" : "";
             var rewardText = TownUi.Label(row.Transform, "Reward", reward, 28f, Color.FromHex("d9892a"), TextAnchor.MiddleLeft);
             rewardText.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(400, -8), new Vector2(260, 42));
-            var text = TownUi.Label(row.Transform, "Description", description, 26f, TownMeshes.Shade(TownUi.Ink, 1.6f), TextAnchor.UpperLeft);
+            var text = TownUi.Label(row.Transform, "Description", description, 26f, TownUi.Ink.Shade(1.6f), TextAnchor.UpperLeft);
             text.Wrap = true;
             text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -50), new Vector2(600, 44));
             text.BestFit = true;
@@ -225,7 +225,7 @@ public static class TownPanels
             TownUi.CareerDot(row.Transform, "Career", k, 80f).Place(AnchorPreset.Left, new Vector2(0, 8), new Vector2(80, 80));
             var name = TownUi.Label(row.Transform, "Name", Careers.DisplayNames[k] + " " + buffThresholds[k] + "名", 34f, TownUi.Ink, TextAnchor.MiddleLeft);
             name.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -4), new Vector2(300, 44));
-            var effect = TownUi.Label(row.Transform, "Effect", buffEffects[k], 28f, TownMeshes.Shade(TownUi.Ink, 1.6f), TextAnchor.MiddleLeft);
+            var effect = TownUi.Label(row.Transform, "Effect", buffEffects[k], 28f, TownUi.Ink.Shade(1.6f), TextAnchor.MiddleLeft);
             effect.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(400, -6), new Vector2(520, 40));
 
             var track = TownUi.Panel(row.Transform, "Slider", Color.FromHex("e6dccb"), 18f, shadow: false);

@@ -83,14 +83,12 @@ public static class IconArt
                 float a = Math.Clamp((0.95f - d) * Size / 3f + 0.5f, 0f, 1f);
                 var c = d > 0.78f ? rim : Color.Lerp(face, Color.White, MathF.Max(0f, 0.35f - MathF.Abs(x + y + 0.5f)) * 1.2f);
                 float mark = starMark ? StarShape(x, y, 0.5f, 0.22f) : 1f - MathF.Max(MathF.Abs(x) * 4.5f, MathF.Abs(y) * 1.9f);
-                if (mark > 0) c = Color.Lerp(c, Darken(rim, 0.9f), Math.Clamp(mark * Size / 3f, 0f, 1f));
+                if (mark > 0) c = Color.Lerp(c, rim.Shade(0.9f), Math.Clamp(mark * Size / 3f, 0f, 1f));
                 t[i, j] = c with { A = a };
             }
         t.MarkChanged();
         return t;
     }
-
-    static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     // Heart: the classic implicit curve (x² + y² − 1)³ − x² y³ ≤ 0, scaled into the square.
     static float HeartShape(float x, float y)

@@ -112,7 +112,7 @@ public static partial class PlayHud
             badge.Transform.Find("Letter")!.Owner.GetComponent<Text>()!.Content = "民";
         }
         UiKit.Label(UiKit.Element("Caption", column, AnchorPreset.Top, new Vector2(0, -80), new Vector2(240, 44)), caption, 32,
-            UiKit.Shade(UiKit.Ink, 1.4f));
+            UiKit.Ink.Shade(1.4f));
         return UiKit.Label(UiKit.Element("Value", column, AnchorPreset.Bottom, new Vector2(0, 6), new Vector2(260, 70)), "0", 56, UiKit.Ink);
     }
 

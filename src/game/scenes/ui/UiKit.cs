@@ -90,7 +90,7 @@ public static class UiKit
         var image = obj.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = size.Y / 2f;
-        image.Shadow = new DropShadow(Shade(color, 0.6f) with { A = 0.95f }, new Vector2(0, -8), 2);
+        image.Shadow = new DropShadow(color.Shade(0.6f) with { A = 0.95f }, new Vector2(0, -8), 2);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedScale = 0.95f;
@@ -137,6 +137,4 @@ public static class UiKit
         slider.Interactable = false;
         return slider;
     }
-
-    public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }
