@@ -68,7 +68,12 @@ public static class TownHud
 
             var badge = TownUi.Element(plate.Transform, "SiteResidents" + letter);
             badge.Place(AnchorPreset.TopLeft, new Vector2(158, -6), new Vector2(132, 140));
-            badge.Owner.AddComponent<BadgeRow>();
+            // Two columns of 64 × 30 icons, 4 apart, from the top left; a plot with no tower shows none.
+            var rows = badge.Owner.AddComponent<RowLayout>();
+            rows.columns = 2;
+            rows.spacing = 68f;
+            rows.rowSpacing = 34f;
+            rows.hideBlank = true;
             for (int k = 0; k < GameCounts.Careers; k++)
             {
                 // The count comes first: the site check writes into the icon's first text.
