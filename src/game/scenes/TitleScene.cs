@@ -61,16 +61,16 @@ public static class TitleScene
         SoundBank.Equip(new SceneObject("Music").AddComponent<BackgroundMusicController>());
 
         var canvas = UiKit.Canvas("TitleCanvas", 10);
-        var title = UiKit.Element("Title", canvas, AnchorPreset.Top, new Vector2(0, -170), new Vector2(1000, 220));
-        var name = UiKit.Label(title, "Tolvern", 170, Color.White, outline: true);
+        var name = UiKit.Label(canvas.Transform, "Title", "Tolvern", 170, Color.White, outline: true);
+        name.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -170), new Vector2(1000, 220));
         name.EffectDistance = 8f;
-        var subtitle = UiKit.Element("Subtitle", canvas, AnchorPreset.Top, new Vector2(0, -390), new Vector2(700, 120));
-        UiKit.Panel(subtitle, UiKit.Orange, 60f);
-        UiKit.ChildLabel(subtitle, "Text", "塔楼之城", 72, Color.White, outline: true);
+        var subtitle = UiKit.Panel(canvas.Transform, "Subtitle", UiPalette.Orange, 60f);
+        subtitle.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -390), new Vector2(700, 120));
+        UiKit.Label(subtitle.Transform, "Text", "塔楼之城", 72, Color.White, outline: true).RectTransform.StretchToParent();
 
         bool town = Scenes.IsRegistered(1);
-        var start = UiKit.PillButton(StartButtonName, canvas, "开始游戏", UiKit.Green, AnchorPreset.Bottom, new Vector2(0, 320),
-            new Vector2(600, 160), 68);
+        var start = UiKit.Pill(canvas.Transform, StartButtonName, "开始游戏", UiPalette.Green, new Vector2(600, 160), 68);
+        start.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 320), new Vector2(600, 160));
         start.OnClick.AddListener(() =>
         {
             if (!start.Interactable) return;
@@ -79,7 +79,7 @@ public static class TitleScene
             if (town) loader.LoadScenePlay();
             else game.LoadScenePlayTra();
         });
-        var hint = UiKit.Element("Hint", canvas, AnchorPreset.Bottom, new Vector2(0, 200), new Vector2(900, 80));
-        UiKit.Label(hint, "点击放下楼层，盖一座高楼", 42, Color.White, outline: true);
+        UiKit.Label(canvas.Transform, "Hint", "点击放下楼层，盖一座高楼", 42, Color.White, outline: true)
+            .RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 200), new Vector2(900, 80));
     }
 }

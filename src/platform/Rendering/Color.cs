@@ -27,6 +27,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>
+    /// The colour with red, green and blue scaled by <paramref name="k"/> and the alpha kept: below 1
+    /// a darker shade for the sides and lips of things, above 1 a lighter one (not clamped).
+    /// </summary>
+    public Color Shade(float k) => new(R * k, G * k, B * k, A);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

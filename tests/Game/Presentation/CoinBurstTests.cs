@@ -14,7 +14,7 @@ public class CoinBurstTests
         var end = ResidentScene.Element("CoinEnd", hud);
         end.GetComponent<RectTransform>()!.Place(AnchorPreset.TopLeft, new Vector2(120, -80), new Vector2(80, 80));
         var coins = new SceneObject("CollectingCoin").AddComponent<CollectingCoin>();
-        coins.Configure(HudPieces.CoinIcon(), hud.Transform, end.Transform, Camera.Main, -60, 60, -40, 40, 0.6f);
+        coins.Configure(UiKit.CoinIconTemplate(72f), hud.Transform, end.Transform, Camera.Main, -60, 60, -40, 40, 0.6f);
         s.Host.Step();
         return coins;
     }

@@ -10,7 +10,7 @@ public class MoveInPanelTests
     {
         var s = ResidentScene.Start(f => Preferences.SetInt(PreferenceKeys.CurrentSiteIndex, site));
         var icons = ResidentScene.Element("DurationPanel", SceneObject.Find("HUD")!);
-        for (int i = 0; i < GameCounts.Careers; i++) SceneObject.Instantiate(HudPieces.CareerIcon(i), icons.Transform);
+        for (int i = 0; i < GameCounts.Careers; i++) SceneObject.Instantiate(UiKit.CareerIcon(i), icons.Transform);
         var panel = new SceneObject("DurationUI").AddComponent<durationUI>();
         panel.durationPanel = icons;
         return (s, panel, icons);

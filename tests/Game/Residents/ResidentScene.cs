@@ -34,10 +34,10 @@ internal sealed class ResidentScene : IDisposable
         Residents.board = Board;
         for (int i = 0; i < GameCounts.Careers; i++)
         {
-            var icon = SceneObject.Instantiate(HudPieces.CareerIcon(i), Board.Transform);
+            var icon = SceneObject.Instantiate(UiKit.CareerIcon(i), Board.Transform);
             icon.SetActive(false);
             Residents.playResidentsList[i] = icon;
-            Residents.careerGroup[i] = HudPieces.CareerIcon(i);
+            Residents.careerGroup[i] = UiKit.CareerIcon(i);
             Residents.residentsModel[i] = SceneObject.CreateTemplate("Resident-" + Careers.Keys[i]);
         }
         Board.SetActive(false);

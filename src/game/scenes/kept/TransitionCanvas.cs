@@ -27,8 +27,7 @@ public static class TransitionCanvas
         fade.RaycastTarget = false;
         canvas.AddComponent<Animator>();
 
-        var wipe = UiKit.Fill(WipeName, canvas);
-        var mask = wipe.AddComponent<Image>();
+        var mask = UiKit.Fill(canvas.Transform, WipeName).Owner.AddComponent<Image>();
         mask.Color = new Color(0.10f, 0.09f, 0.12f);
         mask.RaycastTarget = false;
         var material = new Material(Image.CircleWipeShader) { Name = "Circle wipe" };

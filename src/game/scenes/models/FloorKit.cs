@@ -259,10 +259,10 @@ public sealed class FloorKit
         var mesh = new MeshBuilder();
         // Front slope (faces −z and up), back slope, then the two gable ends, then the underside.
         mesh.AddQuad(P(-h.X, h.Y, 0), P(h.X, h.Y, 0), P(h.X, 0, -h.Z), P(-h.X, 0, -h.Z), slope);
-        mesh.AddQuad(P(h.X, h.Y, 0), P(-h.X, h.Y, 0), P(-h.X, 0, h.Z), P(h.X, 0, h.Z), Shade(slope, 0.92f));
+        mesh.AddQuad(P(h.X, h.Y, 0), P(-h.X, h.Y, 0), P(-h.X, 0, h.Z), P(h.X, 0, h.Z), slope.Shade(0.92f));
         mesh.AddTriangle(P(-h.X, h.Y, 0), P(-h.X, 0, -h.Z), P(-h.X, 0, h.Z), gable);
         mesh.AddTriangle(P(h.X, h.Y, 0), P(h.X, 0, h.Z), P(h.X, 0, -h.Z), gable);
-        mesh.AddQuad(P(-h.X, 0, -h.Z), P(h.X, 0, -h.Z), P(h.X, 0, h.Z), P(-h.X, 0, h.Z), Shade(gable, 0.7f));
+        mesh.AddQuad(P(-h.X, 0, -h.Z), P(h.X, 0, -h.Z), P(h.X, 0, h.Z), P(-h.X, 0, h.Z), gable.Shade(0.7f));
         var m = mesh.Build();
         for (int i = 0; i < m.Uvs.Length; i++) m.Uvs[i] = FacadeAtlas.WhiteUv;
         builder.AddMesh(m, Transform);
@@ -295,8 +295,8 @@ public sealed class FloorKit
             var b = front[(i + 1) % 10];
             // Seen from the front the points run clockwise (the angle turns right from straight up).
             mesh.AddTriangle(zf, a + zf, b + zf, color);
-            mesh.AddTriangle(zb, b + zb, a + zb, Shade(color, 0.85f));
-            mesh.AddQuad(a + zf, a + zb, b + zb, b + zf, Shade(color, 0.92f));
+            mesh.AddTriangle(zb, b + zb, a + zb, color.Shade(0.85f));
+            mesh.AddQuad(a + zf, a + zb, b + zb, b + zf, color.Shade(0.92f));
         }
         var m = mesh.Build();
         for (int i = 0; i < m.Uvs.Length; i++) m.Uvs[i] = FacadeAtlas.WhiteUv;
@@ -331,15 +331,13 @@ public sealed class FloorKit
             mesh.AddTriangle(v0, v3, v2);
             // Front cap (−z) and back cap (+z) as fans from the middle of the base.
             mesh.AddTriangle(new Vector3(0, 0, -hz), a1, a0, capColor);
-            mesh.AddTriangle(new Vector3(0, 0, hz), b0, b1, Shade(capColor, 0.9f));
+            mesh.AddTriangle(new Vector3(0, 0, hz), b0, b1, capColor.Shade(0.9f));
         }
-        mesh.AddQuad(new Vector3(-radius, 0, -hz), new Vector3(radius, 0, -hz), new Vector3(radius, 0, hz), new Vector3(-radius, 0, hz), Shade(capColor, 0.7f));
+        mesh.AddQuad(new Vector3(-radius, 0, -hz), new Vector3(radius, 0, -hz), new Vector3(radius, 0, hz), new Vector3(-radius, 0, hz), capColor.Shade(0.7f));
         var m = mesh.Build();
         for (int i = 0; i < m.Uvs.Length; i++) m.Uvs[i] = FacadeAtlas.WhiteUv;
         builder.AddMesh(m, Matrix4x4.CreateTranslation(baseCenter) * Transform);
     }
-
-    static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     /// <summary>Adds a whole mesh made elsewhere (its texture coordinates are kept).</summary>
     public void Add(Mesh mesh, Matrix4x4 transform) => builder.AddMesh(mesh, transform * Transform);

@@ -105,7 +105,7 @@ public static class LandingEffects
         ps.ConeAngle = 12f;
         ps.ShapeRadius = 4.5f;
         ps.StartColor = Color.White;
-        ps.Texture = IconArt.CoinSprite;
+        ps.Texture = IconArt.Coin;
         ps.MaxSpin = 240f;
         ps.FadeOut = false;
         ps.MaxParticles = 200;

@@ -37,7 +37,7 @@ public sealed class BayWindowStyle : HouseDesign
             k.Walls(new Vector3(x, 0.04f, -1.02f), new Vector3(0.62f, 0.5f, 0.2f), 0.02f, FacadeAtlas.Accent, FacadeAtlas.Accent, trim, trim);
             k.Box(new Vector3(x, 0.31f, -1.03f), new Vector3(0.68f, 0.04f, 0.26f), roof, 0.01f);
             k.Box(new Vector3(x, -0.23f, -1.02f), new Vector3(0.66f, 0.04f, 0.24f), trim, 0.01f);
-            k.Box(new Vector3(x, -0.28f, -1.0f), new Vector3(0.3f, 0.06f, 0.14f), Shade(trim, 0.92f), 0.01f);
+            k.Box(new Vector3(x, -0.28f, -1.0f), new Vector3(0.3f, 0.06f, 0.14f), trim.Shade(0.92f), 0.01f);
         }
     }
 

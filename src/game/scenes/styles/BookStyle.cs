@@ -29,14 +29,14 @@ public sealed class BookStyle : StyleDesign
             p.Fill(r.X, r.Y + 2, r.Width, 1, gold);
             p.Fill(r.X, r.Bottom - 3, r.Width, 1, gold);
             // A title label, and small windows along the spine.
-            p.Fill(r.X + 8, r.Y + 5, 26, 6, Shade(spines[i], 0.75f));
+            p.Fill(r.X + 8, r.Y + 5, 26, 6, spines[i].Shade(0.75f));
             p.Fill(r.X + 10, r.Y + 7, 22, 2, gold);
             for (int x = r.X + 44; x < r.Right - 8; x += 20) p.Window(x, r.Y + 4, 12, 8, frame, glass, 1, bars: false);
         }
         // Page edges: cream with fine lines.
         var pg = FacadeAtlas.Plain;
         p.Fill(pg, pages);
-        for (int y = pg.Y + 1; y < pg.Bottom; y += 2) p.Fill(pg.X, y, pg.Width, 1, Shade(pages, 0.93f));
+        for (int y = pg.Y + 1; y < pg.Bottom; y += 2) p.Fill(pg.X, y, pg.Width, 1, pages.Shade(0.93f));
         // The ground floor's big book: a door cut into its spine.
         var d = FacadeAtlas.Door;
         p.Fill(d, spines[1]);

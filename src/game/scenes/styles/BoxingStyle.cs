@@ -31,11 +31,11 @@ public sealed class BoxingStyle : HouseDesign
     protected override void PaintWall(AtlasPainter p, AtlasRect r)
     {
         p.Fill(r, wall);
-        p.Fill(r.X, r.Bottom - 8, r.Width, 8, Shade(blue, 1.1f));
+        p.Fill(r.X, r.Bottom - 8, r.Width, 8, blue.Shade(1.1f));
         // A red glove between the windows: the fist, the thumb and a white cuff.
         float cx = r.X + r.Width / 2f, cy = r.Y + r.Height / 2f - 2;
         p.Disc(cx, cy - 4, 9, red);
-        p.Disc(cx - 7, cy, 5, Shade(red, 0.92f));
+        p.Disc(cx - 7, cy, 5, red.Shade(0.92f));
         p.Fill((int)cx - 7, (int)cy + 4, 14, 8, Color.White);
         p.Fill((int)cx - 7, (int)cy + 7, 14, 1, Hex("c8ccd2"));
         p.Disc(cx + 3, cy - 8, 2.5f, Color.White.WithAlpha(0.6f));
@@ -73,7 +73,7 @@ public sealed class BoxingStyle : HouseDesign
         k.Cylinder(new Vector3(0, 0.12f, 0.05f), 0.13f, 0.08f, Color.White, 14);
         k.Box(new Vector3(0, 0.16f, -0.08f), new Vector3(0.03f, 0.06f, 0.01f), Hex("c8ccd2"));
         k.Sphere(new Vector3(0, 0.34f, 0.05f), 0.16f, red, new Vector3(1.05f, 1f, 0.9f));
-        k.Sphere(new Vector3(-0.14f, 0.27f, -0.02f), 0.07f, Shade(red, 0.92f), new Vector3(0.9f, 1.3f, 0.9f));
+        k.Sphere(new Vector3(-0.14f, 0.27f, -0.02f), 0.07f, red.Shade(0.92f), new Vector3(0.9f, 1.3f, 0.9f));
         k.Sphere(new Vector3(0.05f, 0.4f, -0.06f), 0.035f, Hex("ffd9d9"));
     }
 }

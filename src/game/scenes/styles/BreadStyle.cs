@@ -27,7 +27,7 @@ public sealed class BreadStyle : StyleDesign
             var random = new Random(r.X + r.Y);
             for (int i = 0; i < 60; i++)
                 p.Disc(r.X + 6 + (float)random.NextDouble() * (r.Width - 12), r.Y + 6 + (float)random.NextDouble() * (r.Height - 12),
-                    0.6f + (float)random.NextDouble(), Shade(crumb, 0.88f));
+                    0.6f + (float)random.NextDouble(), crumb.Shade(0.88f));
         }
         p.Fill(FacadeAtlas.Plain, crust);
         p.Speckle(FacadeAtlas.Plain, 0.08f, 5);

@@ -29,7 +29,7 @@ public sealed class BrickStyle : HouseDesign
     protected override void DecorateTop(FloorKit k)
     {
         // A chimney poking through the back slope.
-        k.Box(new Vector3(0.55f, 0.38f, 0.45f), new Vector3(0.2f, 0.24f, 0.2f), Shade(wall, 0.95f), 0.02f);
+        k.Box(new Vector3(0.55f, 0.38f, 0.45f), new Vector3(0.2f, 0.24f, 0.2f), wall.Shade(0.95f), 0.02f);
         k.Box(new Vector3(0.55f, 0.49f, 0.45f), new Vector3(0.24f, 0.02f, 0.24f), trim, 0.005f);
     }
 }

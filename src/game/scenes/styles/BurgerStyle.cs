@@ -26,7 +26,7 @@ public sealed class BurgerStyle : StyleDesign
         var w = FacadeAtlas.Windows;
         p.Fill(w, patty);
         p.Speckle(w, 0.12f, 3);
-        for (int x = w.X + 4; x < w.Right; x += 14) p.Fill(x, w.Y + 6, 6, 2, Shade(patty, 0.7f));
+        for (int x = w.X + 4; x < w.Right; x += 14) p.Fill(x, w.Y + 6, 6, 2, patty.Shade(0.7f));
         for (int i = 0; i < 3; i++) p.Window(w.X + 14 + i * 40, w.Y + 20, 20, 22, frame, glass, 2, bars: true);
         // The bun, with a door three quarters of the way round (the front).
         foreach (var r in new[] { FacadeAtlas.Door, FacadeAtlas.Plain })
@@ -54,7 +54,7 @@ public sealed class BurgerStyle : StyleDesign
         for (int i = 0; i < 16; i++)
         {
             float a = MathF.Tau * i / 16;
-            k.Sphere(new Vector3(MathF.Cos(a) * 0.9f, y + 0.015f, MathF.Sin(a) * 0.9f), 0.1f, Shade(lettuce, i % 2 == 0 ? 1f : 0.88f),
+            k.Sphere(new Vector3(MathF.Cos(a) * 0.9f, y + 0.015f, MathF.Sin(a) * 0.9f), 0.1f, lettuce.Shade(i % 2 == 0 ? 1f : 0.88f),
                 new Vector3(1f, 0.35f, 1f), 8, 4);
         }
     }

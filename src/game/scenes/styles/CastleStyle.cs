@@ -35,7 +35,7 @@ public sealed class CastleStyle : HouseDesign
             for (int x = r.X - (row % 2) * 9; x < r.Right; x += 18)
             {
                 var c = random.NextDouble() < 0.25 ? lilac : wall;
-                c = Shade(c, 0.94f + (float)random.NextDouble() * 0.1f);
+                c = c.Shade(0.94f + (float)random.NextDouble() * 0.1f);
                 int x0 = Math.Max(x, r.X), x1 = Math.Min(x + 17, r.Right);
                 p.Fill(x0, y, x1 - x0, Math.Min(10, r.Bottom - y), c);
             }

@@ -31,7 +31,7 @@ public sealed class ChocolateStyle : HouseDesign
     {
         p.Bands(r, 16, wall, milk);
         // A cream piping line along every band edge.
-        for (int y = r.Y + 16; y < r.Bottom; y += 16) p.Fill(r.X, y - 1, r.Width, 2, Shade(cream, 0.95f));
+        for (int y = r.Y + 16; y < r.Bottom; y += 16) p.Fill(r.X, y - 1, r.Width, 2, cream.Shade(0.95f));
     }
 
     protected override void Cornice(FloorKit k)

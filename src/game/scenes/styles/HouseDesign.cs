@@ -77,13 +77,13 @@ public abstract class HouseDesign : StyleDesign
             p.Fill(x + w + 1, y, 6, h, shutters);
             for (int j = y + 3; j < y + h - 2; j += 4)
             {
-                p.Fill(x - 6, j, 4, 1, Shade(shutters, 0.8f));
-                p.Fill(x + w + 2, j, 4, 1, Shade(shutters, 0.8f));
+                p.Fill(x - 6, j, 4, 1, shutters.Shade(0.8f));
+                p.Fill(x + w + 2, j, 4, 1, shutters.Shade(0.8f));
             }
         }
         if (archWindows) p.ArchWindow(x, y - 2, w, h + 2, frame, glass);
         else p.Window(x, y, w, h, frame, glass, 2, windowBars);
-        p.Fill(x - 2, y + h, w + 4, 3, Shade(trim, 0.95f));
+        p.Fill(x - 2, y + h, w + 4, 3, trim.Shade(0.95f));
     }
 
     /// <summary>The ground floor's front: a door in the middle and a window to each side.</summary>
@@ -105,13 +105,13 @@ public abstract class HouseDesign : StyleDesign
 
     public override void Ground(FloorKit k)
     {
-        Slab(k, Shade(slab, 0.9f));
+        Slab(k, slab.Shade(0.9f));
         k.Walls(new Vector3(0, (SlabTop + CorniceBottom) / 2, 0), new Vector3(bodyHalf * 2, CorniceBottom - SlabTop, bodyHalf * 2), 0.05f,
-            FacadeAtlas.Door, FacadeAtlas.Windows, wall, Shade(wall, 0.96f));
+            FacadeAtlas.Door, FacadeAtlas.Windows, wall, wall.Shade(0.96f));
         Cornice(k);
         Awning(k);
         // A step up to the door.
-        k.Box(new Vector3(0, -0.37f, -bodyHalf - 0.06f), new Vector3(0.5f, 0.06f, 0.14f), Shade(slab, 1.05f), 0.01f);
+        k.Box(new Vector3(0, -0.37f, -bodyHalf - 0.06f), new Vector3(0.5f, 0.06f, 0.14f), slab.Shade(1.05f), 0.01f);
         DecorateGround(k);
     }
 
@@ -119,7 +119,7 @@ public abstract class HouseDesign : StyleDesign
     {
         Slab(k, slab);
         k.Walls(new Vector3(0, (SlabTop + CorniceBottom) / 2, 0), new Vector3(bodyHalf * 2, CorniceBottom - SlabTop, bodyHalf * 2), 0.05f,
-            FacadeAtlas.Windows, FacadeAtlas.Windows, wall, Shade(wall, 0.96f));
+            FacadeAtlas.Windows, FacadeAtlas.Windows, wall, wall.Shade(0.96f));
         Cornice(k);
         DecorateMiddle(k);
     }
@@ -128,7 +128,7 @@ public abstract class HouseDesign : StyleDesign
     {
         Slab(k, slab);
         k.Walls(new Vector3(0, (SlabTop + TopWallTop) / 2, 0), new Vector3(bodyHalf * 2, TopWallTop - SlabTop, bodyHalf * 2), 0.05f,
-            FacadeAtlas.Windows, FacadeAtlas.Windows, wall, Shade(wall, 0.96f), 0.12f, 0.92f);
+            FacadeAtlas.Windows, FacadeAtlas.Windows, wall, wall.Shade(0.96f), 0.12f, 0.92f);
         Roof(k);
         DecorateTop(k);
     }

@@ -26,8 +26,8 @@ public sealed class OrangeStyle : StyleDesign
             // Dimples and the faint lines between segments.
             var random = new Random(r.X + 17);
             for (int i = 0; i < r.Width * r.Height / 30; i++)
-                p.Set(r.X + random.Next(r.Width), r.Y + random.Next(r.Height), Shade(peel, 1.12f));
-            for (int x = r.X + 8; x < r.Right; x += 16) p.Fill(x, r.Y, 1, r.Height, Shade(peel, 0.9f));
+                p.Set(r.X + random.Next(r.Width), r.Y + random.Next(r.Height), peel.Shade(1.12f));
+            for (int x = r.X + 8; x < r.Right; x += 16) p.Fill(x, r.Y, 1, r.Height, peel.Shade(0.9f));
         }
         // Round windows, two to each third of the way round; the door's third faces the street.
         var w = FacadeAtlas.Windows;

@@ -25,15 +25,15 @@ public sealed class PanelStyle : HouseDesign
     {
         p.Fill(r, wall);
         p.Speckle(r, 0.05f, r.X + 11);
-        p.Seams(r, 32, vertical: true, Shade(wall, 0.82f));
-        p.Seams(r, 32, vertical: false, Shade(wall, 0.82f));
+        p.Seams(r, 32, vertical: true, wall.Shade(0.82f));
+        p.Seams(r, 32, vertical: false, wall.Shade(0.82f));
     }
 
     protected override void PaintWindow(AtlasPainter p, int x, int y, int w, int h)
     {
         // Ribbon windows: wide and low, with a dark sill band.
         p.Window(x - 4, y + 3, w + 8, h - 6, frame, glass, 2, bars: false);
-        p.Fill(x - 6, y + h - 3, w + 12, 3, Shade(wall, 0.7f));
+        p.Fill(x - 6, y + h - 3, w + 12, 3, wall.Shade(0.7f));
         p.Fill(x + w / 2, y + 3, 2, h - 6, frame);
     }
 

@@ -35,7 +35,7 @@ public sealed class PavilionStyle : HouseDesign
     protected override void PaintAccent(AtlasPainter p, AtlasRect r)
     {
         p.Fill(r, tiles);
-        for (int x = r.X; x < r.Right; x += 6) p.Fill(x, r.Y, 2, r.Height, Shade(tiles, 0.8f));
+        for (int x = r.X; x < r.Right; x += 6) p.Fill(x, r.Y, 2, r.Height, tiles.Shade(0.8f));
     }
 
     protected override void Cornice(FloorKit k) => Eaves(k, 0.3f);

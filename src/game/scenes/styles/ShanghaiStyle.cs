@@ -42,7 +42,7 @@ public sealed class ShanghaiStyle : HouseDesign
         p.Fill(x - 1, y - 6, w + 2, 3, gold);
         p.Fill(x + 3, y - 9, w - 6, 3, gold);
         p.Window(x, y - 2, w, h + 6, gold, Hex("f4e3b0"), 2, bars: false);
-        for (int j = y + 4; j < y + h + 2; j += 6) p.Fill(x + 2, j, w - 4, 1, Shade(gold, 0.85f));
+        for (int j = y + 4; j < y + h + 2; j += 6) p.Fill(x + 2, j, w - 4, 1, gold.Shade(0.85f));
     }
 
     protected override void DecorateGround(FloorKit k) => Fins(k);

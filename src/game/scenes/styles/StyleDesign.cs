@@ -30,7 +30,5 @@ public abstract class StyleDesign
 
     protected static Color Hex(string hex) => Color.FromHex(hex);
 
-    protected static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
     protected static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
 }

@@ -24,10 +24,10 @@ public class LabelledButtonLook : Component
         shown = label.Content;
         face.Color = shown switch
         {
-            "使用中" or "已使用" => TownUi.Info,
-            "使用" or "领取" => TownUi.Go,
-            "未完成" or "已领取" => TownUi.Idle,
-            _ => TownUi.Buy,
+            "使用中" or "已使用" => UiPalette.Blue,
+            "使用" or "领取" => UiPalette.Green,
+            "未完成" or "已领取" => UiPalette.Grey,
+            _ => UiPalette.Orange,
         };
     }
 }

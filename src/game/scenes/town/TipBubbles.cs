@@ -35,12 +35,12 @@ public static class TipBubbles
 
     static (SceneObject bubble, Text text) Bubble(Transform canvas, string name, Vector2 at, bool pointerUp)
     {
-        var bubble = TownUi.Panel(canvas, name, Color.White, 40f);
+        var bubble = UiKit.Panel(canvas, name, Color.White, 40f, PanelShadow.Tight);
         bubble.RectTransform.Place(AnchorPreset.Center, at, new Vector2(560, 300));
-        var point = TownUi.Panel(bubble.Transform, "Pointer", Color.White, 8f, shadow: false);
+        var point = UiKit.Panel(bubble.Transform, "Pointer", Color.White, 8f, PanelShadow.None);
         point.RectTransform.Place(pointerUp ? AnchorPreset.Top : AnchorPreset.Bottom, new Vector2(0, pointerUp ? 24 : -24), new Vector2(44, 44));
         point.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        var text = TownUi.Label(bubble.Transform, "Text", "", 54f, TownUi.Ink);
+        var text = UiKit.Label(bubble.Transform, "Text", "", 54f, UiPalette.Ink);
         text.Wrap = true;
         text.RectTransform.StretchToParent(20, 20, 20, 100);
         return (bubble.Owner, text);
@@ -48,7 +48,7 @@ public static class TipBubbles
 
     static void Close(SceneObject bubble, Action close)
     {
-        var button = TownUi.Pill(bubble.Transform, "Close", "知道了", TownUi.Go, new Vector2(220, 80), 36f, close);
+        var button = UiKit.Pill(bubble.Transform, "Close", "知道了", UiPalette.Green, new Vector2(220, 80), 36f, close, PanelShadow.Tight);
         button.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 22), new Vector2(220, 80));
     }
 }

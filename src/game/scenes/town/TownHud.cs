@@ -16,9 +16,7 @@ public static class TownHud
     /// <summary>Builds the canvas with its <see cref="UISetting"/> and wires the site buttons of <paramref name="game"/> and the totals of <paramref name="town"/>.</summary>
     public static UISetting Build(GameManager game, TownManager town)
     {
-        var hud = new SceneObject("TownHUD");
-        hud.AddComponent<RectTransform>();
-        hud.AddComponent<Canvas>().SortOrder = 10;
+        var hud = UiKit.Canvas("TownHUD", 10);
         var ui = hud.AddComponent<UISetting>();
         hud.AddComponent<UIManager>();
         var root = hud.Transform;
@@ -35,7 +33,7 @@ public static class TownHud
 
     static void BuildSiteLayer(Transform root, UISetting ui, GameManager game)
     {
-        var layer = TownUi.Element(root, "SiteLayer");
+        var layer = UiKit.Element(root, "SiteLayer");
         layer.StretchToParent();
         var labels = new Text?[GameCounts.Sites];
         for (int i = 0; i < GameCounts.Sites; i++)
@@ -46,60 +44,66 @@ public static class TownHud
 
             // Under the plot's front edge a plate: the label card (letter, then coins, weighted
             // residents and residents) and beside it the resident badge, two columns of career icons.
-            var plate = TownUi.Element(layer.Transform, "SitePlate" + letter);
+            var plate = UiKit.Element(layer.Transform, "SitePlate" + letter);
             plate.SizeDelta = new Vector2(290, 140);
             Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -82));
             // Many of these stand on screen at once: no shadows, which cost more to draw than the plates themselves.
-            var card = TownUi.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f, shadow: false);
+            var card = UiKit.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f, PanelShadow.None);
             card.RaycastTarget = false;
             card.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(0, -6), new Vector2(152, 112));
-            var head = TownUi.Panel(card.Transform, "Letter", TownUi.Info, 24f, shadow: false);
+            var head = UiKit.Panel(card.Transform, "Letter", UiPalette.Blue, 24f, PanelShadow.None);
             head.RaycastTarget = false;
             head.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-14, 14), new Vector2(48, 48));
-            var letterText = TownUi.Label(head.Transform, "Text", letter, 34f, Color.White);
+            var letterText = UiKit.Label(head.Transform, "Text", letter, 34f, Color.White);
             letterText.RectTransform.StretchToParent();
-            TownUi.CoinIcon(card.Transform, "CoinIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -10), new Vector2(24, 24));
-            TownUi.StarIcon(card.Transform, "StarIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -44), new Vector2(24, 24));
+            UiKit.CoinIcon(card.Transform, "CoinIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -10), new Vector2(24, 24));
+            UiKit.StarIcon(card.Transform, "StarIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -44), new Vector2(24, 24));
             ResidentIcon(card.Transform, 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -78), new Vector2(24, 24));
-            var text = TownUi.Label(card.Transform, "Text", " ：0\n ：0\n ：0", 24f, TownUi.Ink, TextAnchor.UpperLeft);
+            var text = UiKit.Label(card.Transform, "Text", " ：0\n ：0\n ：0", 24f, UiPalette.Ink, TextAnchor.UpperLeft);
             text.LineSpacing = 1.08f;
             text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(54, -5), new Vector2(98, 106));
             labels[i] = text;
 
-            var badge = TownUi.Element(plate.Transform, "SiteResidents" + letter);
+            var badge = UiKit.Element(plate.Transform, "SiteResidents" + letter);
             badge.Place(AnchorPreset.TopLeft, new Vector2(158, -6), new Vector2(132, 140));
-            badge.Owner.AddComponent<BadgeRow>();
+            // Two columns of 64 × 30 icons, 4 apart, from the top left; a plot with no tower shows none.
+            var rows = badge.Owner.AddComponent<RowLayout>();
+            rows.columns = 2;
+            rows.spacing = 68f;
+            rows.rowSpacing = 34f;
+            rows.hideBlank = true;
             for (int k = 0; k < GameCounts.Careers; k++)
             {
                 // The count comes first: the site check writes into the icon's first text.
-                var icon = TownUi.Panel(badge.Transform, "Career" + k, HudPieces.CareerColors[k], 17f, shadow: false);
+                var icon = UiKit.Panel(badge.Transform, "Career" + k, UiPalette.CareerColors[k], 17f, PanelShadow.None);
                 icon.RaycastTarget = false;
                 icon.RectTransform.Place(AnchorPreset.TopLeft, Vector2.Zero, new Vector2(64, 30));
-                var count = TownUi.Label(icon.Transform, "Count", "", 20f, Color.White, TextAnchor.MiddleLeft);
+                var count = UiKit.Label(icon.Transform, "Count", "", 20f, Color.White, TextAnchor.MiddleLeft);
                 count.RectTransform.Place(AnchorPreset.Left, new Vector2(26, 0), new Vector2(38, 28));
                 count.BestFit = true;
                 count.BestFitMinSize = 12f;
-                var letterLabel = TownUi.Label(icon.Transform, "Letter", Careers.BadgeCharacters[k], 20f, Color.White);
+                var letterLabel = UiKit.Label(icon.Transform, "Letter", Careers.BadgeCharacters[k], 20f, Color.White);
                 letterLabel.RectTransform.Place(AnchorPreset.Left, new Vector2(2, 0), new Vector2(26, 28));
             }
             ui.perSiteResidents[i] = badge.Owner;
 
             // The rent button floats over the building; its label is its first child.
             int siteIndex = i;
-            var rent = TownUi.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(220, 62), 28f,
-                () => RentOf(siteIndex), shadow: false);
+            var rent = UiKit.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(220, 62), 28f,
+                () => RentOf(siteIndex), PanelShadow.None);
             Anchor(rent.Owner, new Vector3(site.X, 2.0f, site.Z - 1.2f), Vector2.Zero);
             rent.Owner.AddComponent<RentButtonLook>();
             rent.Owner.SetActive(false);
             ui.rentButtonList.Add(rent);
 
-            var build = TownUi.Pill(layer.Transform, "Build" + letter, "建造", TownUi.Go, new Vector2(240, 96), 44f, () => BuildOn(siteIndex));
+            var build = UiKit.Pill(layer.Transform, "Build" + letter, "建造", UiPalette.Green, new Vector2(240, 96), 44f, () => BuildOn(siteIndex),
+                PanelShadow.Tight);
             Anchor(build.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
             build.Owner.SetActive(false);
             game.setSiteButtons[i] = build;
 
-            var buy = TownUi.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", TownUi.Buy, new Vector2(280, 96), 40f,
-                () => GameManager.Instance.PurchaseSite(siteIndex));
+            var buy = UiKit.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", UiPalette.Orange, new Vector2(280, 96), 40f,
+                () => GameManager.Instance.PurchaseSite(siteIndex), PanelShadow.Tight);
             Anchor(buy.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
             buy.Owner.SetActive(false);
             game.purchaseSiteButton[i] = buy;
@@ -114,10 +118,10 @@ public static class TownHud
     /// <summary>A round badge standing for residents of every career.</summary>
     static RectTransform ResidentIcon(Transform parent, float size)
     {
-        var dot = TownUi.Panel(parent, "ResidentIcon", Color.FromHex("5a8fd8"), size * 0.5f, shadow: false);
+        var dot = UiKit.Panel(parent, "ResidentIcon", Color.FromHex("5a8fd8"), size * 0.5f, PanelShadow.None);
         dot.Shape = ImageShape.Circle;
         dot.RaycastTarget = false;
-        var letter = TownUi.Label(dot.Transform, "Letter", "居", size * 0.62f, Color.White);
+        var letter = UiKit.Label(dot.Transform, "Letter", "居", size * 0.62f, Color.White);
         letter.RectTransform.StretchToParent();
         return dot.RectTransform;
     }
@@ -156,38 +160,38 @@ public static class TownHud
 
     static void BuildTopBar(Transform root, UISetting ui, TownManager town)
     {
-        var bar = TownUi.Element(root, "TopBar");
+        var bar = UiKit.Element(root, "TopBar");
         bar.StretchHorizontally(AnchorPreset.Top, 260f);
 
         var coins = Counter(bar.Transform, "CoinCounter", new Vector2(24, -28), new Vector2(330, 96));
-        TownUi.CoinIcon(coins.Transform, "Icon", 72f).Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
+        UiKit.CoinIcon(coins.Transform, "Icon", 72f).Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
         CounterText(coins.Transform, "TownIncome");
 
         var stars = Counter(bar.Transform, "StarCounter", new Vector2(374, -28), new Vector2(300, 96));
-        TownUi.StarIcon(stars.Transform, "Icon", 72f).Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
+        UiKit.StarIcon(stars.Transform, "Icon", 72f).Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(72, 72));
         CounterText(stars.Transform, "TownStarCoin");
 
-        var date = TownUi.Panel(bar.Transform, "DateCounter", new Color(0.16f, 0.22f, 0.36f, 0.72f), 48f);
+        var date = UiKit.Panel(bar.Transform, "DateCounter", new Color(0.16f, 0.22f, 0.36f, 0.72f), 48f, PanelShadow.Tight);
         date.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-24, -28), new Vector2(360, 96));
-        var caption = TownUi.Label(date.Transform, "Caption", "日期", 30f, new Color(1, 1, 1, 0.8f));
+        var caption = UiKit.Label(date.Transform, "Caption", "日期", 30f, new Color(1, 1, 1, 0.8f));
         caption.RectTransform.Place(AnchorPreset.Left, new Vector2(18, 0), new Vector2(70, 60));
-        var timer = TownUi.Label(date.Transform, "TownTimer", "2000/1/1", 44f, Color.White, TextAnchor.MiddleRight);
+        var timer = UiKit.Label(date.Transform, "TownTimer", "2000/1/1", 44f, Color.White, TextAnchor.MiddleRight);
         timer.RectTransform.StretchToParent(90, 0, 22, 0);
 
         // The town's residents: the total, then one entry per career that lives here.
-        var people = TownUi.Panel(bar.Transform, "Residents", new Color(0.16f, 0.22f, 0.36f, 0.6f), 34f);
+        var people = UiKit.Panel(bar.Transform, "Residents", new Color(0.16f, 0.22f, 0.36f, 0.6f), 34f, PanelShadow.Tight);
         people.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(24, -140), new Vector2(1032, 68));
-        var totalCaption = TownUi.Label(people.Transform, "Caption", "居民", 30f, new Color(1, 1, 1, 0.85f));
+        var totalCaption = UiKit.Label(people.Transform, "Caption", "居民", 30f, new Color(1, 1, 1, 0.85f));
         totalCaption.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 0), new Vector2(70, 60));
-        var gain = TownUi.Label(people.Transform, "TownGain", "0", 36f, Color.White, TextAnchor.MiddleLeft);
+        var gain = UiKit.Label(people.Transform, "TownGain", "0", 36f, Color.White, TextAnchor.MiddleLeft);
         gain.RectTransform.Place(AnchorPreset.Left, new Vector2(84, 0), new Vector2(130, 60));
         var totals = new Text[GameCounts.Careers];
         for (int k = 0; k < GameCounts.Careers; k++)
         {
-            var entry = TownUi.Element(people.Transform, "Career" + k);
+            var entry = UiKit.Element(people.Transform, "Career" + k);
             entry.Place(AnchorPreset.Left, new Vector2(214 + k * 102, 0), new Vector2(100, 60));
-            TownUi.CareerDot(entry.Transform, "Dot", k, 40f).Place(AnchorPreset.Left, Vector2.Zero, new Vector2(40, 40));
-            totals[k] = TownUi.Label(entry.Transform, "Number", "0名", 26f, Color.White, TextAnchor.MiddleLeft);
+            UiKit.CareerDot(entry.Transform, "Dot", k, 40f).Place(AnchorPreset.Left, Vector2.Zero, new Vector2(40, 40));
+            totals[k] = UiKit.Label(entry.Transform, "Number", "0名", 26f, Color.White, TextAnchor.MiddleLeft);
             totals[k].RectTransform.Place(AnchorPreset.Left, new Vector2(42, 0), new Vector2(60, 50));
             totals[k].BestFit = true;
             totals[k].BestFitMinSize = 16f;
@@ -204,14 +208,14 @@ public static class TownHud
 
     static Image Counter(Transform parent, string name, Vector2 at, Vector2 size)
     {
-        var panel = TownUi.Panel(parent, name, new Color(0.16f, 0.22f, 0.36f, 0.72f), size.Y * 0.5f);
+        var panel = UiKit.Panel(parent, name, new Color(0.16f, 0.22f, 0.36f, 0.72f), size.Y * 0.5f, PanelShadow.Tight);
         panel.RectTransform.Place(AnchorPreset.TopLeft, at, size);
         return panel;
     }
 
     static void CounterText(Transform parent, string name)
     {
-        var text = TownUi.Label(parent, name, "0", 48f, Color.White, TextAnchor.MiddleRight, outline: false);
+        var text = UiKit.Label(parent, name, "0", 48f, Color.White, TextAnchor.MiddleRight, outline: false);
         text.RectTransform.StretchToParent(96, 0, 26, 0);
         text.BestFit = true;
         text.BestFitMinSize = 24f;
@@ -219,22 +223,22 @@ public static class TownHud
 
     static void BuildBottomBar(Transform root, UISetting ui)
     {
-        var bar = TownUi.Panel(root, "BottomBar", new Color(1f, 0.97f, 0.9f, 0.92f), 40f);
+        var bar = UiKit.Panel(root, "BottomBar", new Color(1f, 0.97f, 0.9f, 0.92f), 40f, PanelShadow.Tight);
         bar.RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 24), new Vector2(1040, 150));
         (string name, string label, Color color, Action click)[] buttons =
         {
-            ("StoreButton", "风格商店", TownUi.Buy, () => Live.Of(UISetting.instance)?.ShowStorePanel()),
-            ("SpecialStoreButton", "特色商店", Color.FromHex("e4677e"), () => Live.Of(UISetting.instance)?.ShowSpecialStorePanel()),
-            ("TownStoreButton", "小镇商店", Color.FromHex("9a6fd6"), () => Live.Of(UISetting.instance)?.ShowTownStore()),
-            ("AchieveButton", "成就", TownUi.Info, () => Live.Of(UISetting.instance)?.ShowAchievePanel()),
-            ("BuffButton", "加成", Color.FromHex("3fb3a8"), () => Live.Of(UISetting.instance)?.ShowBuffPanel()),
+            ("StoreButton", "风格商店", UiPalette.Orange, () => Live.Of(UISetting.instance)?.ShowStorePanel()),
+            ("SpecialStoreButton", "特色商店", UiPalette.Rose, () => Live.Of(UISetting.instance)?.ShowSpecialStorePanel()),
+            ("TownStoreButton", "小镇商店", UiPalette.Violet, () => Live.Of(UISetting.instance)?.ShowTownStore()),
+            ("AchieveButton", "成就", UiPalette.Blue, () => Live.Of(UISetting.instance)?.ShowAchievePanel()),
+            ("BuffButton", "加成", UiPalette.Teal, () => Live.Of(UISetting.instance)?.ShowBuffPanel()),
         };
         float width = 196f, gap = 10f;
         float x0 = -(buttons.Length * width + (buttons.Length - 1) * gap) * 0.5f + width * 0.5f;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, label, color, click) = buttons[i];
-            var button = TownUi.Pill(bar.Transform, name, label, color, new Vector2(width, 104), 38f, click);
+            var button = UiKit.Pill(bar.Transform, name, label, color, new Vector2(width, 104), 38f, click, PanelShadow.Tight);
             button.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(x0 + i * (width + gap), 0), new Vector2(width, 104));
         }
     }
@@ -244,10 +248,10 @@ public static class TownHud
         ui.residentRandomCoin = Popup(root, "ResidentRandomCoin", new Vector2(60, -250), star: false);
         ui.residentRandomStar = Popup(root, "ResidentRandomStar", new Vector2(400, -250), star: true);
 
-        var fee = TownUi.Panel(root, "PayBuild", new Color(1f, 0.95f, 0.86f, 0.95f), 36f);
+        var fee = UiKit.Panel(root, "PayBuild", new Color(1f, 0.95f, 0.86f, 0.95f), 36f, PanelShadow.Tight);
         fee.RaycastTarget = false;
         fee.RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 210), new Vector2(520, 80));
-        var feeText = TownUi.Label(fee.Transform, "Text", "", 42f, Color.FromHex("d9473a"));
+        var feeText = UiKit.Label(fee.Transform, "Text", "", 42f, Color.FromHex("d9473a"));
         feeText.RectTransform.StretchToParent(10, 0, 10, 0);
         fee.Owner.SetActive(false);
         ui.payBuild = fee.Owner;
@@ -256,11 +260,11 @@ public static class TownHud
     /// <summary>A reward pop-up; its first child carries the amount.</summary>
     static SceneObject Popup(Transform root, string name, Vector2 at, bool star)
     {
-        var popup = TownUi.Element(root, name);
+        var popup = UiKit.Element(root, name);
         popup.Place(AnchorPreset.TopLeft, at, new Vector2(300, 90));
-        var text = TownUi.Label(popup.Transform, "Amount", "+0", 60f, star ? TownUi.Star : TownUi.Gold, TextAnchor.MiddleLeft, outline: true);
+        var text = UiKit.Label(popup.Transform, "Amount", "+0", 60f, star ? UiPalette.Star : UiPalette.Gold, TextAnchor.MiddleLeft, outline: true);
         text.RectTransform.Place(AnchorPreset.Left, new Vector2(90, 0), new Vector2(210, 90));
-        var icon = star ? TownUi.StarIcon(popup.Transform, "Icon", 70f) : TownUi.CoinIcon(popup.Transform, "Icon", 70f);
+        var icon = star ? UiKit.StarIcon(popup.Transform, "Icon", 70f) : UiKit.CoinIcon(popup.Transform, "Icon", 70f);
         icon.Place(AnchorPreset.Left, new Vector2(10, 0), new Vector2(70, 70));
         popup.Owner.AddComponent<PopupRise>();
         popup.Owner.SetActive(false);
@@ -269,10 +273,10 @@ public static class TownHud
 
     static void BuildToast(Transform root, UISetting ui)
     {
-        var toast = TownUi.Panel(root, "CoinTip", new Color(0.12f, 0.12f, 0.18f, 0.85f), 40f);
+        var toast = UiKit.Panel(root, "CoinTip", new Color(0.12f, 0.12f, 0.18f, 0.85f), 40f, PanelShadow.Tight);
         toast.RaycastTarget = false;
         toast.RectTransform.Place(AnchorPreset.Center, new Vector2(0, 120), new Vector2(620, 120));
-        var text = TownUi.Label(toast.Transform, "Text", "", 48f, Color.White);
+        var text = UiKit.Label(toast.Transform, "Text", "", 48f, Color.White);
         text.RectTransform.StretchToParent(16, 0, 16, 0);
         toast.Owner.SetActive(false);
         ui.coinTip = toast.Owner;

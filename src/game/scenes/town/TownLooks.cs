@@ -69,12 +69,12 @@ public static class TownLooks
             b.AddBox(new Vector3(x, 0.082f, 0), new Vector3(1.2f, 0.01f, 0.14f), p.Marking);
         // Back lanes behind the rows, and the alleys between plot columns.
         foreach (float z in new[] { TownLayout.LaneOffset, -TownLayout.LaneOffset })
-            b.AddBox(new Vector3(midX, 0.035f, z), new Vector3(length, 0.06f, TownLayout.LaneHalf * 2), TownMeshes.Shade(p.Pavement, 0.96f));
+            b.AddBox(new Vector3(midX, 0.035f, z), new Vector3(length, 0.06f, TownLayout.LaneHalf * 2), p.Pavement.Shade(0.96f));
         for (int c = 0; c <= 9; c++)
         {
             float x = TownLayout.FirstColumnX + TownLayout.ColumnSpacing * (c - 0.5f);
             foreach (float z in new[] { TownLayout.RowOffset, -TownLayout.RowOffset })
-                b.AddBox(new Vector3(x, 0.032f, z), new Vector3(1.0f, 0.05f, 7.0f), TownMeshes.Shade(p.Pavement, 0.98f));
+                b.AddBox(new Vector3(x, 0.032f, z), new Vector3(1.0f, 0.05f, 7.0f), p.Pavement.Shade(0.98f));
         }
         // A cross street at each end of the district.
         foreach (float x in new[] { TownLayout.DistrictMinX - 2.5f, TownLayout.DistrictMaxX + 2.5f })

@@ -71,9 +71,9 @@ public static class TownMeshes
         var l = at.X - hx; var r = at.X + hx; var f = at.Z - hz; var k = at.Z + hz;
         var roofColor = snow ?? roof;
         b.AddQuad(new Vector3(l, ridge, at.Z), new Vector3(r, ridge, at.Z), new Vector3(r, top, f), new Vector3(l, top, f), roofColor);
-        b.AddQuad(new Vector3(r, ridge, at.Z), new Vector3(l, ridge, at.Z), new Vector3(l, top, k), new Vector3(r, top, k), Shade(roofColor, 0.86f));
-        b.AddTriangle(new Vector3(l + 0.12f, top, f + 0.15f), new Vector3(l + 0.12f, ridge, at.Z), new Vector3(l + 0.12f, top, k - 0.15f), Shade(wall, 0.92f));
-        b.AddTriangle(new Vector3(r - 0.12f, top, k - 0.15f), new Vector3(r - 0.12f, ridge, at.Z), new Vector3(r - 0.12f, top, f + 0.15f), Shade(wall, 0.92f));
+        b.AddQuad(new Vector3(r, ridge, at.Z), new Vector3(l, ridge, at.Z), new Vector3(l, top, k), new Vector3(r, top, k), roofColor.Shade(0.86f));
+        b.AddTriangle(new Vector3(l + 0.12f, top, f + 0.15f), new Vector3(l + 0.12f, ridge, at.Z), new Vector3(l + 0.12f, top, k - 0.15f), wall.Shade(0.92f));
+        b.AddTriangle(new Vector3(r - 0.12f, top, k - 0.15f), new Vector3(r - 0.12f, ridge, at.Z), new Vector3(r - 0.12f, top, f + 0.15f), wall.Shade(0.92f));
         // Windows and a door on the front (−z), which faces the street or the camera.
         var glass = Color.FromHex("8fc3ea");
         float wy = at.Y + size.Y * 0.62f;
@@ -136,7 +136,7 @@ public static class TownMeshes
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 2f;
-            b.AddSphere(at + new Vector3(MathF.Cos(a) * size * 0.3f, size * 0.8f, MathF.Sin(a) * size * 0.3f), size * 0.75f, i % 2 == 0 ? orange : Shade(orange, 0.9f), 8, 6);
+            b.AddSphere(at + new Vector3(MathF.Cos(a) * size * 0.3f, size * 0.8f, MathF.Sin(a) * size * 0.3f), size * 0.75f, i % 2 == 0 ? orange : orange.Shade(0.9f), 8, 6);
         }
         b.AddCylinder(at + new Vector3(0, size * 1.45f, 0), size * 0.1f, size * 0.3f, Color.FromHex("5d7a2e"), 5);
     }
@@ -183,6 +183,4 @@ public static class TownMeshes
         b.AddBox(mid + new Vector3(0, 0.3f, 0), railSize, color);
         b.AddBox(mid + new Vector3(0, 0.14f, 0), railSize, color);
     }
-
-    public static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 }

@@ -30,8 +30,8 @@ public static class TownPanels
 
     public static void Build(Transform root, UISetting ui, GameManager game)
     {
-        ui.storePanel = StylePanel(root, "StorePanel", "风格商店", TownUi.Buy, 0, 9, ui);
-        ui.specialStorePanel = StylePanel(root, "SpecialStorePanel", "特色商店", Color.FromHex("e4677e"), 10, GameCounts.Styles - 1, ui);
+        ui.storePanel = StylePanel(root, "StorePanel", "风格商店", UiPalette.Orange, 0, 9, ui);
+        ui.specialStorePanel = StylePanel(root, "SpecialStorePanel", "特色商店", UiPalette.Rose, 10, GameCounts.Styles - 1, ui);
         ui.TownStorePanel = TownStore(root, ui);
         ui.achievePanel = AchievementPanel(root);
         ui.buffPanel = BuffPanel(root, ui);
@@ -42,38 +42,39 @@ public static class TownPanels
         int count = last - first + 1;
         int rows = (count + 1) / 2;
         float cardHeight = 236f;
-        var panel = TownUi.Window(root, name, title, band, new Vector2(1000, 170 + rows * (cardHeight + 14) + 130), () => Hide(name));
-        var hint = TownUi.Label(panel.Transform, "Hint", "星币购买风格，再点一次使用", 30f, TownUi.Ink);
+        var panel = UiKit.Window(root, name, title, band, new Vector2(1000, 170 + rows * (cardHeight + 14) + 130), () => Hide(name));
+        var hint = UiKit.Label(panel.Transform, "Hint", "星币购买风格，再点一次使用", 30f, UiPalette.Ink);
         hint.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -136), new Vector2(900, 40));
         for (int n = 0; n < count; n++)
         {
             int style = first + n;
             int row = n / 2, column = n % 2;
-            var card = TownUi.Panel(panel.Transform, "Style" + style, Color.White, 24f);
+            var card = UiKit.Panel(panel.Transform, "Style" + style, Color.White, 24f, PanelShadow.Tight);
             card.RectTransform.Place(AnchorPreset.Top, new Vector2(column == 0 ? -240 : 240, -186 - row * (cardHeight + 14)), new Vector2(460, cardHeight));
             // A little picture of the style: its key colour as a stack of floors under a roof.
             var key = StyleModels.Design(style).KeyColor;
             for (int f = 0; f < 3; f++)
             {
-                var floor = TownUi.Panel(card.Transform, "Floor" + f, TownMeshes.Shade(key, 1f - f * 0.08f), 8f, shadow: false);
+                var floor = UiKit.Panel(card.Transform, "Floor" + f, key.Shade(1f - f * 0.08f), 8f, PanelShadow.None);
                 floor.RaycastTarget = false;
                 floor.RectTransform.Place(AnchorPreset.Left, new Vector2(24, -58 + f * 46), new Vector2(110, 42));
             }
-            var roof = TownUi.Panel(card.Transform, "Roof", TownMeshes.Shade(key, 0.7f), 14f, shadow: false);
+            var roof = UiKit.Panel(card.Transform, "Roof", key.Shade(0.7f), 14f, PanelShadow.None);
             roof.RaycastTarget = false;
             roof.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 84), new Vector2(126, 22));
 
-            var styleName = TownUi.Label(card.Transform, "Name", StyleNames[style], 40f, TownUi.Ink, TextAnchor.MiddleLeft);
+            var styleName = UiKit.Label(card.Transform, "Name", StyleNames[style], 40f, UiPalette.Ink, TextAnchor.MiddleLeft);
             styleName.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(156, -18), new Vector2(290, 56));
             styleName.BestFit = true;
             var goals = BuildingStyles.All[style];
-            var goal = TownUi.Label(card.Transform, "Goal", goals.Floors + "层 · " + goals.Residents + "居民", 30f,
-                TownMeshes.Shade(TownUi.Ink, 1.5f), TextAnchor.MiddleLeft);
+            var goal = UiKit.Label(card.Transform, "Goal", goals.Floors + "层 · " + goals.Residents + "居民", 30f,
+                UiPalette.Ink.Shade(1.5f), TextAnchor.MiddleLeft);
             goal.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(156, -74), new Vector2(290, 44));
 
             // The style's button: "c" + index; its first text is the label the store fills.
             int chosen = style;
-            var button = TownUi.Pill(card.Transform, "c" + style, "", TownUi.Go, new Vector2(280, 84), 38f, () => ChooseStyle(chosen));
+            var button = UiKit.Pill(card.Transform, "c" + style, "", UiPalette.Green, new Vector2(280, 84), 38f, () => ChooseStyle(chosen),
+                PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
             button.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-18, 18), new Vector2(280, 84));
         }
@@ -96,32 +97,33 @@ public static class TownPanels
 
     static SceneObject TownStore(Transform root, UISetting ui)
     {
-        var panel = TownUi.Window(root, "TownStorePanel", "小镇商店", Color.FromHex("9a6fd6"), new Vector2(1000, 1180), () => Hide("TownStorePanel"));
-        var hint = TownUi.Label(panel.Transform, "Hint", "新小镇在下次回到小镇时出现", 30f, TownUi.Ink);
+        var panel = UiKit.Window(root, "TownStorePanel", "小镇商店", UiPalette.Violet, new Vector2(1000, 1180), () => Hide("TownStorePanel"));
+        var hint = UiKit.Label(panel.Transform, "Hint", "新小镇在下次回到小镇时出现", 30f, UiPalette.Ink);
         hint.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -136), new Vector2(900, 40));
         var labels = new Text[4];
         for (int i = 0; i < 4; i++)
         {
             var palette = TownPalette.All[i];
-            var card = TownUi.Panel(panel.Transform, "Look" + i, Color.White, 24f);
+            var card = UiKit.Panel(panel.Transform, "Look" + i, Color.White, 24f, PanelShadow.Tight);
             card.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -190 - i * 212), new Vector2(900, 196));
-            var swatch = TownUi.Panel(card.Transform, "Ground", palette.Ground, 20f, shadow: false);
+            var swatch = UiKit.Panel(card.Transform, "Ground", palette.Ground, 20f, PanelShadow.None);
             swatch.RaycastTarget = false;
             swatch.RectTransform.Place(AnchorPreset.Left, new Vector2(20, 0), new Vector2(200, 156));
-            var road = TownUi.Panel(swatch.Transform, "Road", palette.Road, 6f, shadow: false);
+            var road = UiKit.Panel(swatch.Transform, "Road", palette.Road, 6f, PanelShadow.None);
             road.RaycastTarget = false;
             road.RectTransform.Place(AnchorPreset.Center, new Vector2(0, -30), new Vector2(200, 30));
-            var roofColour = TownUi.Panel(swatch.Transform, "House", palette.Walls[0], 6f, shadow: false);
+            var roofColour = UiKit.Panel(swatch.Transform, "House", palette.Walls[0], 6f, PanelShadow.None);
             roofColour.RaycastTarget = false;
             roofColour.RectTransform.Place(AnchorPreset.Center, new Vector2(-40, 30), new Vector2(60, 50));
-            var tree = TownUi.Panel(swatch.Transform, "Tree", TreeColour(palette.Trees), 30f, shadow: false);
+            var tree = UiKit.Panel(swatch.Transform, "Tree", TreeColour(palette.Trees), 30f, PanelShadow.None);
             tree.Shape = ImageShape.Circle;
             tree.RaycastTarget = false;
             tree.RectTransform.Place(AnchorPreset.Center, new Vector2(50, 30), new Vector2(56, 56));
-            var title = TownUi.Label(card.Transform, "Name", lookNames[i], 46f, TownUi.Ink, TextAnchor.MiddleLeft);
+            var title = UiKit.Label(card.Transform, "Name", lookNames[i], 46f, UiPalette.Ink, TextAnchor.MiddleLeft);
             title.RectTransform.Place(AnchorPreset.Left, new Vector2(250, 0), new Vector2(300, 80));
             int look = i;
-            var button = TownUi.Pill(card.Transform, "SetT" + i, "", TownUi.Buy, new Vector2(330, 96), 36f, () => SetLook(look));
+            var button = UiKit.Pill(card.Transform, "SetT" + i, "", UiPalette.Orange, new Vector2(330, 96), 36f, () => SetLook(look),
+                PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
             button.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-24, 0), new Vector2(330, 96));
             labels[i] = button.Transform.GetChild(0).Owner.GetComponent<Text>()!;
@@ -154,33 +156,34 @@ public static class TownPanels
     {
         var achievements = TownAchievements.All;
         float rowHeight = 102f;
-        var panel = TownUi.Window(root, "AchievePanel", "成就", TownUi.Info, new Vector2(1020, 150 + achievements.Length * rowHeight + 140),
+        var panel = UiKit.Window(root, "AchievePanel", "成就", UiPalette.Blue, new Vector2(1020, 150 + achievements.Length * rowHeight + 140),
             () => Live.Of(UISetting.instance)?.CloseAchievePanel());
         var manager = panel.AddComponent<AchieveManager>();
         var items = new AchieveItem?[18];
         for (int i = 0; i < achievements.Length; i++)
         {
             var (title, description) = achievements[i];
-            var row = TownUi.Panel(panel.Transform, "A" + (i + 1), i % 2 == 0 ? Color.White : Color.FromHex("fdf3e0"), 18f, shadow: false);
+            var row = UiKit.Panel(panel.Transform, "A" + (i + 1), i % 2 == 0 ? Color.White : Color.FromHex("fdf3e0"), 18f, PanelShadow.None);
             row.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -146 - i * rowHeight), new Vector2(960, rowHeight - 8));
-            var icon = TownUi.Panel(row.Transform, "Icon", i < 5 ? TownUi.Gold : Color.FromHex("7fb2e0"), 40f, shadow: false);
+            var icon = UiKit.Panel(row.Transform, "Icon", i < 5 ? UiPalette.Gold : Color.FromHex("7fb2e0"), 40f, PanelShadow.None);
             icon.Shape = ImageShape.Circle;
             icon.RaycastTarget = false;
             icon.RectTransform.Place(AnchorPreset.Left, new Vector2(14, 0), new Vector2(70, 70));
-            var mark = TownUi.Label(icon.Transform, "Mark", "★", 44f, Color.White);
+            var mark = UiKit.Label(icon.Transform, "Mark", "★", 44f, Color.White);
             mark.RectTransform.StretchToParent();
-            var name = TownUi.Label(row.Transform, "Title", title, 36f, TownUi.Ink, TextAnchor.MiddleLeft);
+            var name = UiKit.Label(row.Transform, "Title", title, 36f, UiPalette.Ink, TextAnchor.MiddleLeft);
             name.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -6), new Vector2(300, 46));
             string reward = i < TownAchievements.StarCoins.Length ? "奖励" + TownAchievements.StarCoins[i] + "星币" : "";
-            var rewardText = TownUi.Label(row.Transform, "Reward", reward, 28f, Color.FromHex("d9892a"), TextAnchor.MiddleLeft);
+            var rewardText = UiKit.Label(row.Transform, "Reward", reward, 28f, Color.FromHex("d9892a"), TextAnchor.MiddleLeft);
             rewardText.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(400, -8), new Vector2(260, 42));
-            var text = TownUi.Label(row.Transform, "Description", description, 26f, TownMeshes.Shade(TownUi.Ink, 1.6f), TextAnchor.UpperLeft);
+            var text = UiKit.Label(row.Transform, "Description", description, 26f, UiPalette.Ink.Shade(1.6f), TextAnchor.UpperLeft);
             text.Wrap = true;
             text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -50), new Vector2(600, 44));
             text.BestFit = true;
             text.BestFitMinSize = 16f;
             int index = i;
-            var claim = TownUi.Pill(row.Transform, "Claim", "领取", TownUi.Go, new Vector2(200, 72), 34f, () => Claim(index));
+            var claim = UiKit.Pill(row.Transform, "Claim", "领取", UiPalette.Green, new Vector2(200, 72), 34f, () => Claim(index),
+                PanelShadow.Tight);
             claim.Owner.AddComponent<LabelledButtonLook>();
             claim.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-16, 0), new Vector2(200, 72));
 
@@ -216,21 +219,21 @@ public static class TownPanels
     static SceneObject BuffPanel(Transform root, UISetting ui)
     {
         float rowHeight = 150f;
-        var panel = TownUi.Window(root, "BuffPanel", "居民加成", Color.FromHex("3fb3a8"), new Vector2(1000, 150 + GameCounts.Careers * rowHeight + 140),
+        var panel = UiKit.Window(root, "BuffPanel", "居民加成", UiPalette.Teal, new Vector2(1000, 150 + GameCounts.Careers * rowHeight + 140),
             () => Hide("BuffPanel"));
         for (int k = 0; k < GameCounts.Careers; k++)
         {
-            var row = TownUi.Element(panel.Transform, "Buff" + k);
+            var row = UiKit.Element(panel.Transform, "Buff" + k);
             row.Place(AnchorPreset.Top, new Vector2(0, -150 - k * rowHeight), new Vector2(920, rowHeight - 10));
-            TownUi.CareerDot(row.Transform, "Career", k, 80f).Place(AnchorPreset.Left, new Vector2(0, 8), new Vector2(80, 80));
-            var name = TownUi.Label(row.Transform, "Name", Careers.DisplayNames[k] + " " + buffThresholds[k] + "名", 34f, TownUi.Ink, TextAnchor.MiddleLeft);
+            UiKit.CareerDot(row.Transform, "Career", k, 80f).Place(AnchorPreset.Left, new Vector2(0, 8), new Vector2(80, 80));
+            var name = UiKit.Label(row.Transform, "Name", Careers.DisplayNames[k] + " " + buffThresholds[k] + "名", 34f, UiPalette.Ink, TextAnchor.MiddleLeft);
             name.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -4), new Vector2(300, 44));
-            var effect = TownUi.Label(row.Transform, "Effect", buffEffects[k], 28f, TownMeshes.Shade(TownUi.Ink, 1.6f), TextAnchor.MiddleLeft);
+            var effect = UiKit.Label(row.Transform, "Effect", buffEffects[k], 28f, UiPalette.Ink.Shade(1.6f), TextAnchor.MiddleLeft);
             effect.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(400, -6), new Vector2(520, 40));
 
-            var track = TownUi.Panel(row.Transform, "Slider", Color.FromHex("e6dccb"), 18f, shadow: false);
+            var track = UiKit.Panel(row.Transform, "Slider", Color.FromHex("e6dccb"), 18f, PanelShadow.None);
             track.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(100, 24), new Vector2(560, 36));
-            var fill = TownUi.Panel(track.Transform, "Fill", HudPieces.CareerColors[k], 18f, shadow: false);
+            var fill = UiKit.Panel(track.Transform, "Fill", UiPalette.CareerColors[k], 18f, PanelShadow.None);
             fill.RaycastTarget = false;
             fill.RectTransform.StretchToParent();
             var slider = track.Owner.AddComponent<Slider>();
@@ -239,7 +242,7 @@ public static class TownPanels
             slider.MaxValue = buffThresholds[k];
             slider.Value = 0f;
             ui.buff[k] = slider;
-            var rate = TownUi.Label(row.Transform, "Rate", "0/" + buffThresholds[k], 32f, TownUi.Ink, TextAnchor.MiddleLeft);
+            var rate = UiKit.Label(row.Transform, "Rate", "0/" + buffThresholds[k], 32f, UiPalette.Ink, TextAnchor.MiddleLeft);
             rate.RectTransform.Place(AnchorPreset.BottomLeft, new Vector2(680, 20), new Vector2(240, 44));
             ui.sliderRate[k] = rate;
         }

@@ -50,7 +50,7 @@ public static class WalkerModels
     static Mesh Figure(int career)
     {
         var b = new MeshBuilder();
-        var coat = HudPieces.CareerColors[career];
+        var coat = UiPalette.CareerColors[career];
         float y0 = -PivotHeight;
         b.AddCylinder(new Vector3(-0.08f, y0, 0), 0.06f, 0.26f, dark, 6);
         b.AddCylinder(new Vector3(0.08f, y0, 0), 0.06f, 0.26f, dark, 6);

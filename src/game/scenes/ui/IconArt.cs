@@ -6,21 +6,23 @@ namespace _Tolvern;
 /// <summary>
 /// Icons drawn in code as small textures with soft edges: a red heart, a gold coin, a yellow star
 /// coin, a house, the prize halo, a four-linked clover for luck, and sprites for the particles.
-/// Each is made once.
+/// Each is made once. The coins take their colours from <see cref="UiPalette"/>, as the coins built
+/// of round images do.
 /// </summary>
 public static class IconArt
 {
     const int Size = 96;
 
-    static Texture? heart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, coinSprite, star;
+    static Texture? heart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, star;
 
     public static Texture Heart => BuiltOnce.Get(ref heart, static () => Paint((x, y) => HeartShape(x, y), Color.FromHex("ef4452"), Color.FromHex("ff8a92")));
 
     public static Texture Star => BuiltOnce.Get(ref star, static () => Paint((x, y) => StarShape(x, y, 0.92f, 0.42f), Color.FromHex("ffc930"), Color.FromHex("fff0a0")));
 
-    public static Texture Coin => BuiltOnce.Get(ref coin, static () => PaintCoin(Color.FromHex("f2a81d"), Color.FromHex("ffd23f"), starMark: false));
+    /// <summary>A coin seen face on: the win board's coin total and the coin shower.</summary>
+    public static Texture Coin => BuiltOnce.Get(ref coin, static () => PaintCoin(UiPalette.CoinRim, UiPalette.Gold, starMark: false));
 
-    public static Texture StarCoin => BuiltOnce.Get(ref starCoin, static () => PaintCoin(Color.FromHex("e0b400"), Color.FromHex("ffe85a"), starMark: true));
+    public static Texture StarCoin => BuiltOnce.Get(ref starCoin, static () => PaintCoin(UiPalette.StarRim, UiPalette.Star, starMark: true));
 
     public static Texture House => BuiltOnce.Get(ref house, static () => Paint(HouseShape, Color.White, Color.White));
 
@@ -47,9 +49,6 @@ public static class IconArt
 
     /// <summary>A soft round puff of dust.</summary>
     public static Texture Puff => BuiltOnce.Get(ref puff, static () => Paint((x, y) => (1f - MathF.Sqrt(x * x + y * y)) * 1.4f, Color.White, Color.White, soft: true));
-
-    /// <summary>A coin seen face on, for the coin shower.</summary>
-    public static Texture CoinSprite => BuiltOnce.Get(ref coinSprite, static () => PaintCoin(Color.FromHex("f2a81d"), Color.FromHex("ffd23f"), starMark: false));
 
     /// <summary>
     /// Paints a shape given as a coverage function over −1..1 (x right, y up): above 0.5 inside;
@@ -83,14 +82,12 @@ public static class IconArt
                 float a = Math.Clamp((0.95f - d) * Size / 3f + 0.5f, 0f, 1f);
                 var c = d > 0.78f ? rim : Color.Lerp(face, Color.White, MathF.Max(0f, 0.35f - MathF.Abs(x + y + 0.5f)) * 1.2f);
                 float mark = starMark ? StarShape(x, y, 0.5f, 0.22f) : 1f - MathF.Max(MathF.Abs(x) * 4.5f, MathF.Abs(y) * 1.9f);
-                if (mark > 0) c = Color.Lerp(c, Darken(rim, 0.9f), Math.Clamp(mark * Size / 3f, 0f, 1f));
+                if (mark > 0) c = Color.Lerp(c, rim.Shade(0.9f), Math.Clamp(mark * Size / 3f, 0f, 1f));
                 t[i, j] = c with { A = a };
             }
         t.MarkChanged();
         return t;
     }
-
-    static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     // Heart: the classic implicit curve (x² + y² − 1)³ − x² y³ ≤ 0, scaled into the square.
     static float HeartShape(float x, float y)

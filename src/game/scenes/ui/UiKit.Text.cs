@@ -1,0 +1,27 @@
+using Tolvern.Platform;
+
+namespace _Tolvern;
+
+// Texts in the interface font.
+public static partial class UiKit
+{
+    /// <summary>A text that ignores the pointer; over the 3D scene give it an outline, so it reads on any sky.</summary>
+    public static Text Label(Transform parent, string name, string content, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool outline = false)
+    {
+        var text = Element(parent, name).Owner.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        if (outline)
+        {
+            text.Effect = TextEffect.Outline;
+            text.EffectColor = UiPalette.Outline;
+            text.EffectDistance = Math.Max(2f, size * 0.06f);
+        }
+        return text;
+    }
+}
