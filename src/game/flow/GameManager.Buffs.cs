@@ -27,15 +27,18 @@ public partial class GameManager
         if (town.Exists()) town!.ShowTownResidentsNumber();
     }
 
+    /// <summary>Residents of each career (career index order) that switch its buff on; the buff panel shows these.</summary>
+    public int[] BuffThresholds() => new[]
+    {
+        farmerBuffN, workerBuffN, businessmenBuffN, artistBuffN,
+        engineerBuffN, policeBuffN, scientistBuffN, idolBuffN,
+    };
+
     public void CheckBuff()
     {
         DebugLog.Info("开始检测buff");
         int[] totals = { farmer, worker, businessman, artist, engineer, police, scientist, idol };
-        int[] thresholds =
-        {
-            farmerBuffN, workerBuffN, businessmenBuffN, artistBuffN,
-            engineerBuffN, policeBuffN, scientistBuffN, idolBuffN,
-        };
+        var thresholds = BuffThresholds();
         var ui = Live.Of(UISetting.instance);
         for (int k = 0; k < 8; k++)
         {

@@ -24,8 +24,6 @@ public static class TownPanels
         "落块判定更宽松", "行走居民几乎都带着礼物", "每局生命增加到5条", "明星云集，小镇闪耀",
     };
 
-    static readonly int[] buffThresholds = { 1500, 1500, 250, 200, 200, 100, 50, 50 };
-
     static readonly string[] lookNames = { "春日小镇", "金秋小镇", "海滨小镇", "冬雪小镇" };
 
     public static void Build(Transform root, UISetting ui, GameManager game)
@@ -34,7 +32,7 @@ public static class TownPanels
         ui.specialStorePanel = StylePanel(root, "SpecialStorePanel", "特色商店", UiPalette.Rose, 10, GameCounts.Styles - 1, ui);
         ui.TownStorePanel = TownStore(root, ui);
         ui.achievePanel = AchievementPanel(root);
-        ui.buffPanel = BuffPanel(root, ui);
+        ui.buffPanel = BuffPanel(root, ui, game.BuffThresholds());
     }
 
     static SceneObject StylePanel(Transform root, string name, string title, Color band, int first, int last, UISetting ui)
@@ -216,7 +214,7 @@ public static class TownPanels
         claim();
     }
 
-    static SceneObject BuffPanel(Transform root, UISetting ui)
+    static SceneObject BuffPanel(Transform root, UISetting ui, int[] buffThresholds)
     {
         float rowHeight = 150f;
         var panel = UiKit.Window(root, "BuffPanel", "居民加成", UiPalette.Teal, new Vector2(1000, 150 + GameCounts.Careers * rowHeight + 140),
