@@ -1,5 +1,4 @@
 using System.Reflection;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Architecture;

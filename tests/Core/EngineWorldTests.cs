@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tolvern.Platform;
 using Tolvern.Tests.Storage;
 using Xunit;
 

@@ -1,4 +1,8 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The rewarded-video advertising SDK as the game uses it, in a desktop stand-in: it initialises on

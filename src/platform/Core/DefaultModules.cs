@@ -1,4 +1,13 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Ads;
+using Tolvern.Platform.Audio;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Tasks;
+using Tolvern.Platform.Tweens;
+using Tolvern.Platform.UI;
 
 /// <summary>The engine's modules in the order they take part in each frame.</summary>
 internal static class DefaultModules

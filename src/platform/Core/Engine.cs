@@ -1,4 +1,11 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The frame loop and the bookkeeping of scenes, objects and component calls. Hosts drive it one

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
 
 public sealed partial class EngineWorld
 {

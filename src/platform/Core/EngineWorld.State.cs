@@ -1,4 +1,18 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Ads;
+using Tolvern.Platform.Hosts;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Tasks;
+using Tolvern.Platform.Timing;
+using Tolvern.Platform.Tweens;
+using Tolvern.Platform.UI;
 
 public sealed partial class EngineWorld
 {

@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Where the game plugs in its autoplay driver, so the hosts can start it for <c>--autoplay</c>

@@ -3,7 +3,10 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Per-frame figures of the loop: CPU milliseconds of a frame's work (input, the frame, drawing,

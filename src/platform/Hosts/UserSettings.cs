@@ -1,6 +1,10 @@
 using System.Text.Json;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Storage;
 
 /// <summary>
 /// The player's desktop settings, kept apart from the game's saves in "settings.json" in the

@@ -1,4 +1,10 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Input;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.UI;
 
 /// <summary>
 /// Turns a release of the pointer over the 3D scene into a tap: when the pointer comes up this

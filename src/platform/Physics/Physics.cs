@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Core;
 
 /// <summary>World-wide physics settings and queries.</summary>
 public static class Physics

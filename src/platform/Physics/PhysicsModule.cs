@@ -6,7 +6,10 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Rigid-body physics for the frame loop. It owns the simulated world, runs one solver step per fixed

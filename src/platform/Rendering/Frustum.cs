@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>The six planes of a camera's view volume, with normals pointing inside.</summary>
 public readonly struct Frustum

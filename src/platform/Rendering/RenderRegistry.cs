@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// The enabled cameras, renderers, lights and particle systems, in the order they were enabled.

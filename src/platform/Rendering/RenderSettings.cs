@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// Scene-wide lighting and fog that the lit shader reads: ambient light, linear fog and the sky

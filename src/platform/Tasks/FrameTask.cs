@@ -1,7 +1,11 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
+
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Timing;
+using Tolvern.Platform.Tweens;
 
 /// <summary>
 /// An asynchronous operation that runs on the main loop only: usable as the return type of

@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Resumes frame tasks once a frame, after the routines: every wait made in an earlier frame that is

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
+
+using Tolvern.Platform.Tweens;
 
 /// <summary>One pending wait of the frame tasks; it is itself the task that the wait ends, so an await allocates once.</summary>
 internal sealed class FrameWait : FrameTask

@@ -1,4 +1,10 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Tasks;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// A running animation: a value tween (<see cref="Tweener{T}"/>) or a <see cref="Sequence"/> of tweens.

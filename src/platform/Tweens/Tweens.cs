@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Rendering;
 
 /// <summary>
 /// Makes tweens and controls them by target. Every tween made here plays from the next frame on and is

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// The interface's part in the frame: after input is read it finds what the pointer pressed and
