@@ -68,8 +68,14 @@ public sealed partial class PhysicsModule : IFrameModule
     /// <summary>The physics of the calling code's world: the module its last reset installed.</summary>
     internal static PhysicsModule? Current
     {
-        get => EngineWorld.Current.PhysicsModule;
-        private set => EngineWorld.Current.PhysicsModule = value;
+        get => EngineWorld.Current.Get<Installed>().module;
+        private set => EngineWorld.Current.Get<Installed>().module = value;
+    }
+
+    // Each run installs its own module; a continuing world must not reach the one it replaces.
+    sealed class Installed : IRunSlot
+    {
+        internal PhysicsModule? module;
     }
 
     /// <summary>Physics steps run since the module was reset.</summary>

@@ -9,7 +9,7 @@ using Tolvern.Platform.Core;
 /// </summary>
 internal static class RenderRegistry
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal readonly List<Camera> cameras = new();
         internal readonly List<MeshRenderer> renderers = new();
@@ -19,7 +19,7 @@ internal static class RenderRegistry
         internal readonly List<MeshRenderer> leftWhileVisible = new();
     }
 
-    static State S => EngineWorld.Current.RenderState;
+    static State S => EngineWorld.Current.Get<State>();
 
     public static List<Camera> Cameras => S.cameras;
 

@@ -13,7 +13,7 @@ using Tolvern.Platform.Scene;
 /// </summary>
 public sealed partial class UiModule : IFrameModule
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal readonly List<Canvas> canvases = new();
         internal readonly List<Canvas> sorted = new();
@@ -21,7 +21,7 @@ public sealed partial class UiModule : IFrameModule
         internal Slider? draggedSlider;
     }
 
-    static State S => EngineWorld.Current.UiState;
+    static State S => EngineWorld.Current.Get<State>();
 
     internal static Button? PressedButton
     {

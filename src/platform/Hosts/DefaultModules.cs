@@ -1,8 +1,10 @@
-namespace Tolvern.Platform.Core;
+using System.Runtime.CompilerServices;
+
+namespace Tolvern.Platform.Hosts;
 
 using Tolvern.Platform.Ads;
 using Tolvern.Platform.Audio;
-using Tolvern.Platform.Input;
+using Tolvern.Platform.Core;
 using Tolvern.Platform.Physics;
 using Tolvern.Platform.Rendering;
 using Tolvern.Platform.Tasks;
@@ -12,6 +14,14 @@ using Tolvern.Platform.UI;
 /// <summary>The engine's modules in the order they take part in each frame.</summary>
 internal static class DefaultModules
 {
+    // The frame knows modules only as IFrameModule; which ones a run has is decided up here, and
+    // handed down before anything of the engine runs, so that every world (a host's, a test's, the
+    // one made for code that runs before any host) starts with the same modules.
+#pragma warning disable CA2255 // must run before the first world is made
+    [ModuleInitializer]
+    internal static void InstallInEveryRun() => Engine.ModulesOfARun = Create;
+#pragma warning restore CA2255
+
     public static IEnumerable<IFrameModule> Create()
     {
         // modules: one line each, in frame order
