@@ -1,6 +1,5 @@
 namespace Tolvern.Platform.Physics;
 
-using Tolvern.Platform.Rendering;
 using Tolvern.Platform.Scene;
 
 /// <summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tolvern.Platform.Physics;
 
-using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
 
 /// <summary>A box in the world: centre, three unit axes and the half size along each.</summary>
 internal readonly struct OrientedBox

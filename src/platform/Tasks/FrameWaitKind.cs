@@ -6,5 +6,4 @@ internal enum FrameWaitKind
     GameTime,
     RealTime,
     Condition,
-    Tween,
 }

@@ -192,7 +192,9 @@ public abstract class Tween
     /// <summary>A frame task that ends once the tween has completed or been killed (check <see cref="IsComplete"/> to tell which).</summary>
     /// <param name="token">Cancels the wait (not the tween): the task ends as cancelled at the next frame-task resumption.</param>
     /// <returns>The task, resumed by the frame tasks after the frame in which the tween ended.</returns>
-    public FrameTask WaitForCompletionAsync(CancellationToken token = default) => FrameTask.WaitForTween(this, token);
+    public FrameTask WaitForCompletionAsync(CancellationToken token = default) =>
+        // A plain condition, so the frame tasks need not know tweens; these reads cannot throw.
+        FrameTask.WaitUntil(() => !IsActive || IsComplete, token);
 
     // --- the time machine ---------------------------------------------------------------------
 
