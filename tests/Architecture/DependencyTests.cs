@@ -76,7 +76,7 @@ public class DependencyTests
     public void Every_engine_namespace_uses_only_the_layers_below_it_and_the_modules_before_it()
     {
         var everyNamespace = platform.GetTypes().Where(t => t.Namespace?.StartsWith("Tolvern.Platform.") == true).Select(LayerName).Distinct();
-        Assert.Empty(everyNamespace.Where(n => !layers.Any(l => l.Namespaces.Contains(n))));
+        Assert.DoesNotContain(everyNamespace, n => !layers.Any(l => l.Namespaces.Contains(n)));
         Assert.Empty(UsesAgainstTheLayers(platform.GetTypes(), allowedAgainstTheLayers).Distinct());
     }
 
