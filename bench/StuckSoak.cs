@@ -30,7 +30,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using _Tolvern;
-using Tolvern.Platform;
 
 namespace Tolvern.Bench;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Tolvern.Platform;
 using Xunit;
 using Xunit.Abstractions;
 using Xunit.Sdk;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Tolvern.Platform;
 
 namespace Tolvern.Bench;
 

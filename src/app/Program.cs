@@ -1,6 +1,5 @@
 using System.Reflection;
 using _Tolvern;
-using Tolvern.Platform;
 
 namespace Tolvern.App;
 

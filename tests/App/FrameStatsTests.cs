@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.App;

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Audio;

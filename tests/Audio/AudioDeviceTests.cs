@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Audio;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tolvern.Platform;
 using Tolvern.Tests.Storage;
 using Xunit;
 
@@ -162,5 +161,42 @@ public class EngineWorldTests
         Assert.False(one.TryGet<RunState>(out _));
         Assert.Equal(0, one.Get<RunState>().Value);
         Assert.Equal(9, one.Get<OtherState>().Value);
+    }
+
+    [Fact]
+    public void A_continuing_world_shares_the_games_slots_copies_the_host_switches_and_starts_module_state_anew()
+    {
+        var first = new EngineWorld();
+        Func<string, bool> driver = _ => true;
+        using (first.Enter())
+        {
+            first.Get<RunState>().Value = 7;
+            AutoplayHooks.Start = driver;
+            FrameStats.Enabled = true;
+            UserSettings.Muted = true;
+            Physics.Gravity = new Vector3(0, -1, 0);
+            RenderSettings.FogEnabled = true;
+        }
+
+        var next = EngineWorld.ContinueFrom(first);
+        using (next.Enter())
+        {
+            Assert.Same(first.Get<RunState>(), next.Get<RunState>());
+            Assert.Same(driver, AutoplayHooks.Start);
+            Assert.True(FrameStats.Enabled);
+            Assert.True(UserSettings.Muted);
+            Assert.Equal(new Vector3(0, -9.81f, 0), Physics.Gravity);
+            Assert.False(RenderSettings.FogEnabled);
+            Assert.NotNull(Engine.GetModule<PhysicsModule>());
+            FrameStats.Enabled = false;
+            UserSettings.Muted = false;
+        }
+
+        // Copied rather than shared: the continuing world's switches are its own.
+        using (first.Enter())
+        {
+            Assert.True(FrameStats.Enabled);
+            Assert.True(UserSettings.Muted);
+        }
     }
 }

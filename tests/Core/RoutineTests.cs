@@ -1,5 +1,4 @@
 using System.Collections;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Core;

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace Tolvern.Tests.PhysicsTests;
 
 /// <summary>Writes down every physics call its object receives, with the step it came after.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.PhysicsTests;

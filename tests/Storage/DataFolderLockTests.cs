@@ -1,4 +1,3 @@
-using Tolvern.Platform;
 using Tolvern.Tests.App;
 using Xunit;
 

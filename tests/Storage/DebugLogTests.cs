@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Storage;

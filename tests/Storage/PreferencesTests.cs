@@ -1,4 +1,3 @@
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Storage;

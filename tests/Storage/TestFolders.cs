@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Tolvern.Platform;
 
 namespace Tolvern.Tests.Storage;
 

@@ -1,4 +1,3 @@
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Tasks;
@@ -102,7 +101,7 @@ public class FrameTaskTests
             Assert.Throws<OperationCanceledException>(() => FrameTask.Delay(1f, source.Token).GetAwaiter().GetResult());
             host.Step(60);
             Assert.Empty(Errors);
-            Assert.Equal(0, Platform.Engine.GetModule<FrameTaskModule>()!.PendingCount);
+            Assert.Equal(0, Platform.Core.Engine.GetModule<FrameTaskModule>()!.PendingCount);
         }
         finally { DebugLog.StopCapture(); }
     }
@@ -292,7 +291,7 @@ public class FrameTaskTests
         host.Step(120);
         Assert.Equal(new[] { "old waits" }, log);
         Assert.False(task.IsCompleted);
-        Assert.Equal(0, Platform.Engine.GetModule<FrameTaskModule>()!.PendingCount);
+        Assert.Equal(0, Platform.Core.Engine.GetModule<FrameTaskModule>()!.PendingCount);
     }
 
     [Fact]

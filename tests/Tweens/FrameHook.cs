@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace Tolvern.Tests.Tweening;
 
 /// <summary>Runs a test's code inside the every-frame call, where game code makes its tweens.</summary>

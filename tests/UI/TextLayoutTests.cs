@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.UI;

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // Town-wide career totals, the buffs they switch on, and the achievements.

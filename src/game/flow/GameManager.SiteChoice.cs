@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // Choosing the site of the next tower; the choice is stored before the build fee is asked for.

@@ -1,5 +1,4 @@
 using System.Collections;
-using Tolvern.Platform;
 
 namespace _Tolvern;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Tolvern.Platform;
 
 namespace _Tolvern;
 

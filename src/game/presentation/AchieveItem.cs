@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>What one achievement shows: its number, title, unlock condition and pictures.</summary>

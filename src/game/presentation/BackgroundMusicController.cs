@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 /// <summary>The town's background track, breathing in and out: fade in, hold, fade out, again.</summary>
 public class BackgroundMusicController : Component
 {

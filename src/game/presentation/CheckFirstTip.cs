@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>The first-run hint to tap a site; once closed it never shows again.</summary>

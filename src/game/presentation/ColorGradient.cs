@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Colour keys over 0..1, blended linearly between neighbours and held beyond the first and last key.</summary>

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Tells the phase of the day from the device clock.</summary>

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>The interface and event sounds, each on its own source.</summary>

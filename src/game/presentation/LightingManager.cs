@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Tolvern.Platform;
 
 /// <summary>Runs the day cycle: ambient light, fog and the sun follow the preset's gradients over an 8-minute day.</summary>
 public class LightingManager : Component

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using _Tolvern;
-using Tolvern.Platform;
 
 /// <summary>The colours of one day: ambient light, sun and fog as gradients over the day's 0..1.</summary>
 public class LightingPreset

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>The play scene's three-layer music: the rhythm always plays, melody and climax join at set floor counts.</summary>

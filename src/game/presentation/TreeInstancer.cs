@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 /// <summary>Draws many identical trees as one instanced batch, drawn again every frame from the matrices taken at the start.</summary>
 public class TreeInstancer : Component
 {

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Marks the interface root of a scene; it carries no behaviour.</summary>

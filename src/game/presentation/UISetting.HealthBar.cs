@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // The hearts of the health bar; children 0..2 are its background, frame and label.

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // The two building-style stores: the style store lists styles 0..9, the special store 10..20.

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // The town's part of the HUD: per-site labels, the town's resident total, the achievement and buff panels.

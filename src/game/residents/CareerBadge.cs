@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Names the career a win-board icon stands for, so the prize draw multiplies the career it stops on.</summary>

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>The gift a walker may carry: a tap on the walker pays it once.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tolvern.Platform;
 
 namespace _Tolvern;
 

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Hands a finished score burst to the pool, detached from the block it played on.</summary>

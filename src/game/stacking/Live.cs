@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Reads a manager's static instance only while its object is alive.</summary>

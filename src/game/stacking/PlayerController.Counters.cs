@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // The tally of the tower being built: floors, perfect landings, the combo, coins and residents.

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // Restoring the town clock from its record at the save manager's first frame.

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 // Writing the records: every game event's records reach the disk together or not at all, and

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Tolvern.Platform;
 
 namespace _Tolvern;
 

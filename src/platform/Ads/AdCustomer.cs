@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
 
 /// <summary>What the app tells the advertising SDK about its user.</summary>
 public sealed class AdCustomer

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
 
 /// <summary>
 /// The app's answers to the advertising SDK's privacy questions, handed over at initialisation.

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
 
 /// <summary>A request for one rewarded video in a slot.</summary>
 public sealed class AdRequest

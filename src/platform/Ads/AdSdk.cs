@@ -1,4 +1,8 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The rewarded-video advertising SDK as the game uses it, in a desktop stand-in: it initialises on
@@ -11,7 +15,7 @@ public static class AdSdk
     /// <summary>Real seconds a load takes.</summary>
     public const float LoadSeconds = 0.5f;
 
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal readonly List<Action?> initCallbacks = new();
         internal readonly List<RewardVideoAd> busy = new();
@@ -22,7 +26,7 @@ public static class AdSdk
         internal AdSdkConfig? config;
     }
 
-    static State S => EngineWorld.Current.AdState;
+    static State S => EngineWorld.Current.Get<State>();
 
     /// <summary>True once initialisation has completed; shared by the whole app.</summary>
     public static bool IsInitialized => S.isInitialized;

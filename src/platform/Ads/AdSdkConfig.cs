@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
 
 /// <summary>What the advertising SDK is initialised with. Its text form leaves the media key out.</summary>
 public sealed class AdSdkConfig

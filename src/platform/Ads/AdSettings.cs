@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
 
 /// <summary>
 /// The advert network's credentials and slot ids, read from environment variables with harmless

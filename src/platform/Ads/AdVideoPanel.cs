@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
+
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.UI;
 
 /// <summary>
 /// The desktop stand-in's "video": a full-screen panel above every other canvas with a dark

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
 
 /// <summary>Receives the events of a shown rewarded video, on the main loop. Events a listener has no use for can be left out.</summary>
 public interface IRewardVideoInteractionListener

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Ads;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// One rewarded-video advert: loaded once, then shown as often as asked. A showing plays for

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
+
+using Tolvern.Platform.Logging;
 
 public sealed unsafe partial class AudioClip
 {

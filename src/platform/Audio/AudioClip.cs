@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
 
 /// <summary>
 /// A sound held as 16-bit PCM, made from float samples synthesised in code. The sound device's copy

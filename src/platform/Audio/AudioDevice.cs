@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// The sound device. The windowed host opens it at start-up; the headless host never does. Without a

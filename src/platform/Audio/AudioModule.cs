@@ -1,4 +1,8 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Moves every playing source on by the frame's game time and feeds the device's streams. Only sources

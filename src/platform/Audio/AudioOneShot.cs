@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
 
 /// <summary>A clip fired over whatever its source is playing, with its own position and device voice.</summary>
 internal sealed class AudioOneShot

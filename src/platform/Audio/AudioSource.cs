@@ -1,4 +1,8 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Plays a clip on a scene object, plus any number of overlapping one-shots.
@@ -124,7 +128,7 @@ public sealed class AudioSource : Component
         playing = true;
         paused = false;
         position = 0;
-        startFrame = Tolvern.Platform.Time.FrameCount;
+        startFrame = Tolvern.Platform.Timing.Time.FrameCount;
         if (voice != null)
         {
             voice.SetVolume(volume);
@@ -149,7 +153,7 @@ public sealed class AudioSource : Component
         }
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
         var v = AudioDevice.RentSound(clip);
-        oneShots.Add(new AudioOneShot(clip, scale, Tolvern.Platform.Time.FrameCount, v));
+        oneShots.Add(new AudioOneShot(clip, scale, Tolvern.Platform.Timing.Time.FrameCount, v));
         if (v != null)
         {
             v.SetVolume(volume * scale);
@@ -206,7 +210,7 @@ public sealed class AudioSource : Component
     /// <summary>Moves playback on by <paramref name="delta"/> game seconds; false once nothing is left to play.</summary>
     internal bool Advance(double delta)
     {
-        int frame = Tolvern.Platform.Time.FrameCount;
+        int frame = Tolvern.Platform.Timing.Time.FrameCount;
         if (!paused)
         {
             // What starts during a frame starts advancing with the next one.

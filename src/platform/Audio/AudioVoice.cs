@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// One playback of a clip on the sound device: a copy of the clip's sound sharing its samples (short

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>Which frame calls a component type overrides, worked out once per type.</summary>
 internal static class CallKinds

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Components that receive one kind of frame call. Removal leaves a hole that is closed after the

@@ -1,4 +1,11 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The frame loop and the bookkeeping of scenes, objects and component calls. Hosts drive it one
@@ -85,9 +92,12 @@ public static partial class Engine
         s.physicsAccumulator = 0;
         Time.Reset();
         Input.Reset();
-        foreach (var m in DefaultModules.Create())
+        foreach (var m in ModulesOfARun())
             InstallModule(m);
     }
+
+    /// <summary>Makes the modules a new run installs, in frame order; the hosts' layer sets it, since the frame must not know the modules.</summary>
+    internal static Func<IEnumerable<IFrameModule>> ModulesOfARun = static () => [];
 
     public static void InstallModule(IFrameModule module)
     {

@@ -1,8 +1,16 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Timing;
 
 public sealed partial class EngineWorld
 {
-    // The state behind each static face, one of each per world.
+    // The state behind the static faces of the frame and of the layers below it, one of each per
+    // world; the modules and hosts keep theirs in slots, so the world names nothing above the frame.
     internal readonly Engine.State EngineState = new();
     internal readonly Time.State TimeState = new();
     internal readonly Input.State InputState = new();
@@ -14,17 +22,6 @@ public sealed partial class EngineWorld
     internal readonly Screen.State ScreenState = new();
     internal readonly Scenes.State ScenesState = new();
     internal readonly Routine.State RoutineState = new();
-    internal readonly RenderRegistry.State RenderState = new();
-    internal readonly RenderSettings.State RenderSettingsState = new();
-    internal readonly Physics.State PhysicsState = new();
-    internal PhysicsModule? PhysicsModule;
-    internal readonly UiModule.State UiState = new();
-    internal readonly AdSdk.State AdState = new();
-    internal readonly Tweens.State TweensState = new();
-    internal readonly FrameTaskModule.State TaskState = new();
-    internal readonly AutoplayHooks.State AutoplayState = new();
-    internal readonly FrameStats.State StatsState = new();
-    internal readonly UserSettings.State SettingsState = new();
 
     /// <summary>What a run's reset never touched carries over into the next run, as it did when one run followed another in place.</summary>
     void TakeOver(EngineWorld previous)
@@ -38,11 +35,9 @@ public sealed partial class EngineWorld
         ScreenState.height = previous.ScreenState.height;
         // A capture begun before the host was made goes on collecting the host's lines.
         LogState.captured = previous.LogState.captured;
-        AutoplayState.TakeOver(previous.AutoplayState);
-        StatsState.enabled = previous.StatsState.enabled;
-        SettingsState.TakeOver(previous.SettingsState);
         // The objects kept in slots (the game's own state) were never touched by a reset either: the
         // next run goes on with the same ones, as the game's statics went on from one run to the next.
-        slots = (object?[])previous.slots.Clone();
+        // The modules' and hosts' slot states say for themselves what passes on (IRunSlot).
+        slots = previous.SlotsForNextRun();
     }
 }

@@ -1,4 +1,8 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// One run of the engine: its scenes, objects, modules, clock, input, preferences, randomness and

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// A part of the engine that takes part in the frame (physics, input, tweens, tasks, visibility).

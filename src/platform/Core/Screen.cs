@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Core;
 
 /// <summary>The size of the drawing area in pixels (the letterboxed game view in a window).</summary>
 public static class Screen

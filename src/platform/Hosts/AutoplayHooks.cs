@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Where the game plugs in its autoplay driver, so the hosts can start it for <c>--autoplay</c>
@@ -7,23 +10,18 @@ namespace Tolvern.Platform;
 /// </summary>
 public static class AutoplayHooks
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal Func<string, bool>? start;
         internal Action? everyFrame;
         internal string? mode;
         internal bool running;
 
-        internal void TakeOver(State previous)
-        {
-            start = previous.start;
-            everyFrame = previous.everyFrame;
-            mode = previous.mode;
-            running = previous.running;
-        }
+        // The game plugs its driver in before it makes its host; the host's world goes on with it.
+        public object ForNextRun() => new State { start = start, everyFrame = everyFrame, mode = mode, running = running };
     }
 
-    static State S => EngineWorld.Current.AutoplayState;
+    static State S => EngineWorld.Current.Get<State>();
 
     /// <summary>Starts a driver for a mode name ("perfect", "good", "random"); false for a mode it does not know.</summary>
     public static Func<string, bool>? Start

@@ -3,7 +3,10 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Per-frame figures of the loop: CPU milliseconds of a frame's work (input, the frame, drawing,
@@ -21,7 +24,7 @@ public static class FrameStats
     /// <summary>Frames at the start left out of the figures.</summary>
     public const int WarmupFrames = 30;
 
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal readonly List<float> milliseconds = new(4096);
         internal readonly List<long> allocated = new(4096);
@@ -30,9 +33,12 @@ public static class FrameStats
         internal long frameStartBytes;
         internal bool enabled;
         internal Action? reporting;
+
+        // The --stats switch is set before the host exists; the figures are the new run's own.
+        public object ForNextRun() => new State { enabled = enabled };
     }
 
-    static State S => EngineWorld.Current.StatsState;
+    static State S => EngineWorld.Current.Get<State>();
 
     /// <summary>Whether the hosts record frames; set by <c>--stats</c>.</summary>
     public static bool Enabled

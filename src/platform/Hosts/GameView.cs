@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
 
 /// <summary>
 /// The game's portrait view inside a window of any size: the largest 9:16 rectangle that fits,

@@ -1,6 +1,13 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Runs the frame loop with no window and no sound at a fixed frame time: for tests, benchmarks and

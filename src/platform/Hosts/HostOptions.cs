@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
 
 /// <summary>What a host is started with.</summary>
 public sealed class HostOptions

@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Input;
 
 /// <summary>raylib's keyboard keys for ours.</summary>
 internal static class KeyMap

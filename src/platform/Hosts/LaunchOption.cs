@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
 
 /// <summary>
 /// An option with a value that the game adds to the engine's command line. The engine finds it by

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
 
 /// <summary>
 /// The executable's command line, parsed: the engine's options, and the ones the game adds as

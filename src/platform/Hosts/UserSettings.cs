@@ -1,6 +1,10 @@
 using System.Text.Json;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Storage;
 
 /// <summary>
 /// The player's desktop settings, kept apart from the game's saves in "settings.json" in the
@@ -18,21 +22,17 @@ public static class UserSettings
         public bool ReducedMotion { get; set; }
     }
 
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal bool muted;
         internal bool reducedMotion;
         internal string? folder;
 
-        internal void TakeOver(State previous)
-        {
-            muted = previous.muted;
-            reducedMotion = previous.reducedMotion;
-            folder = previous.folder;
-        }
+        // Desktop settings were never part of a run: copied, so the two worlds do not share them.
+        public object ForNextRun() => new State { muted = muted, reducedMotion = reducedMotion, folder = folder };
     }
 
-    static State S => EngineWorld.Current.SettingsState;
+    static State S => EngineWorld.Current.Get<State>();
 
     /// <summary>Sound muted (M toggles it in the window).</summary>
     public static bool Muted

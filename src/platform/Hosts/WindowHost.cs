@@ -3,7 +3,17 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Hosts;
+
+using Tolvern.Platform.Audio;
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Storage;
+using Tolvern.Platform.Timing;
+using Tolvern.Platform.UI;
 
 /// <summary>
 /// Runs the game in a resizable desktop window: a portrait 9:16 game view letterboxed inside it,

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Input;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// Pointer, touch and keyboard state of the current frame. Hosts (and tests, and the autoplay

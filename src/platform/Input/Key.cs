@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Input;
 
 /// <summary>Keyboard keys the game and the desktop controls use.</summary>
 public enum Key

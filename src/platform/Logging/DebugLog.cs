@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Logging;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Storage;
 
 /// <summary>
 /// The one debug log of the game, with an information and an error level. Lines are stamped and

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// A box-shaped collider. Until <see cref="Size"/> or <see cref="Center"/> is set it takes the box of the

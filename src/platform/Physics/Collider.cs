@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// A collision shape on a scene object. With a <see cref="RigidBody"/> on the same object it is that

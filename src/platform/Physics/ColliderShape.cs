@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 /// <summary>The solver's shape of one collider: a box offset from the body origin, pointing back at its collider.</summary>
 internal sealed class ColliderShape : TransformedShape

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 /// <summary>Whether a body's collisions are looked for only at the end of each step or along its path as well.</summary>
 public enum CollisionDetectionMode

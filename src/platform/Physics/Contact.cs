@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>What a contact call tells a component about the other side of the touch.</summary>
 public sealed class Contact

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 /// <summary>
 /// Two colliders that touch or just touched. Whether they touch is decided by an exact box test with a

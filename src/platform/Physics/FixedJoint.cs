@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Welds the rigid body on this object to <see cref="ConnectedBody"/> (or to the world when that is null)

@@ -1,6 +1,6 @@
 using Jitter2.Dynamics.Constraints;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 /// <summary>A <see cref="FixedJoint"/> as the simulation has it: the two bodies and the solver's weld, once made.</summary>
 internal sealed class JointLink

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// The 32 object layers (see <see cref="SceneObject.Layer"/>) and the bit masks that pick them for ray

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>A box in the world: centre, three unit axes and the half size along each.</summary>
 internal readonly struct OrientedBox

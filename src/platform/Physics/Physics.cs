@@ -1,11 +1,13 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Core;
 
 /// <summary>World-wide physics settings and queries.</summary>
 public static class Physics
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal Vector3 gravity = new(0f, -9.81f, 0f);
         internal bool queriesHitTriggers = true;
@@ -13,7 +15,7 @@ public static class Physics
 
     static readonly State defaults = new();
 
-    static State S => EngineWorld.Current.PhysicsState;
+    static State S => EngineWorld.Current.Get<State>();
 
     /// <summary>The acceleration of every dynamic body that uses gravity; (0, −9.81, 0) at the start of each run.</summary>
     public static Vector3 Gravity

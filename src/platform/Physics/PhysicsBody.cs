@@ -4,7 +4,10 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The simulated body of one scene object: its <see cref="RigidBody"/> settings (none for a static

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 /// <summary>A call that a physics step produced, held until the step's calls are delivered.</summary>
 internal readonly record struct PhysicsEvent(

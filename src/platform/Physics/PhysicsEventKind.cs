@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 internal enum PhysicsEventKind
 {

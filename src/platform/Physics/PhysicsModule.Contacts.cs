@@ -3,7 +3,11 @@ using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 public sealed partial class PhysicsModule
 {

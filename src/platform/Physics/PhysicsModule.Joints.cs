@@ -2,7 +2,11 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Scene;
 
 public sealed partial class PhysicsModule
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 public sealed partial class PhysicsModule
 {

@@ -6,7 +6,10 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Rigid-body physics for the frame loop. It owns the simulated world, runs one solver step per fixed
@@ -65,8 +68,14 @@ public sealed partial class PhysicsModule : IFrameModule
     /// <summary>The physics of the calling code's world: the module its last reset installed.</summary>
     internal static PhysicsModule? Current
     {
-        get => EngineWorld.Current.PhysicsModule;
-        private set => EngineWorld.Current.PhysicsModule = value;
+        get => EngineWorld.Current.Get<Installed>().module;
+        private set => EngineWorld.Current.Get<Installed>().module = value;
+    }
+
+    // Each run installs its own module; a continuing world must not reach the one it replaces.
+    sealed class Installed : IRunSlot
+    {
+        internal PhysicsModule? module;
     }
 
     /// <summary>Physics steps run since the module was reset.</summary>

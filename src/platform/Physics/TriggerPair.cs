@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Physics;
 
 /// <summary>A collider inside a trigger; it enters again only after it has left.</summary>
 internal sealed class TriggerPair

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// A perspective camera looking along its transform's forward. Screen points are pixels of the game

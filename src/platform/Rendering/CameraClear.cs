@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>What a camera paints before it draws the scene.</summary>
 public enum CameraClear

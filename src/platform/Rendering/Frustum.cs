@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>The six planes of a camera's view volume, with normals pointing inside.</summary>
 public readonly struct Frustum

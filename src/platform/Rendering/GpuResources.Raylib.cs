@@ -4,7 +4,7 @@ using RlMesh = Raylib_cs.Mesh;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>
 /// Our meshes and textures on the GPU: uploaded on first use and again after a change, released
@@ -29,12 +29,12 @@ internal static unsafe class GpuResources
         public int Version;
     }
 
-    static readonly List<(WeakReference<Platform.Mesh> owner, GpuMesh gpu)> meshes = new();
+    static readonly List<(WeakReference<Rendering.Mesh> owner, GpuMesh gpu)> meshes = new();
     static readonly List<(WeakReference<Texture> owner, GpuTexture gpu)> textures = new();
     static int framesSinceSweep;
 
     /// <summary>The uploaded form of <paramref name="mesh"/> for plain or instanced drawing, uploading it if new or changed; false for an empty mesh.</summary>
-    public static bool TryGetMesh(Platform.Mesh mesh, bool instanced, out RlMesh result)
+    public static bool TryGetMesh(Rendering.Mesh mesh, bool instanced, out RlMesh result)
     {
         result = default;
         if (mesh.Vertices.Length == 0) return false;
@@ -42,7 +42,7 @@ internal static unsafe class GpuResources
         {
             gpu = new GpuMesh();
             mesh.GpuHandle = gpu;
-            meshes.Add((new WeakReference<Platform.Mesh>(mesh), gpu));
+            meshes.Add((new WeakReference<Rendering.Mesh>(mesh), gpu));
         }
         if (instanced)
         {
@@ -74,7 +74,7 @@ internal static unsafe class GpuResources
         gpu.PlainVersion = gpu.InstancedVersion = -1;
     }
 
-    static RlMesh Upload(Platform.Mesh mesh)
+    static RlMesh Upload(Rendering.Mesh mesh)
     {
         var v = mesh.Vertices;
         var idx = mesh.Indices;
@@ -96,7 +96,7 @@ internal static unsafe class GpuResources
             var p = v[s];
             var nn = s < mesh.Normals.Length ? mesh.Normals[s] : Vector3.UnitY;
             var uv = s < mesh.Uvs.Length ? mesh.Uvs[s] : Vector2.Zero;
-            var c = s < mesh.Colors.Length ? mesh.Colors[s] : Platform.Color.White;
+            var c = s < mesh.Colors.Length ? mesh.Colors[s] : Rendering.Color.White;
             m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
             m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
             m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;

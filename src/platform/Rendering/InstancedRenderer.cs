@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// One mesh and material drawn at many world matrices in a single instanced call, every frame while

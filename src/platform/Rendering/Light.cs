@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>A directional light (the sun): it shines along its transform's forward.</summary>
 public sealed class Light : Component

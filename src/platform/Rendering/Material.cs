@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a shader by name, a colour, a main texture with an offset, and named float

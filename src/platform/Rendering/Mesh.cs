@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Triangle mesh data made in code. The drawing backend uploads it on first use and again after a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>
 /// Makes meshes in code: primitive shapes through the static helpers, and composite models (a

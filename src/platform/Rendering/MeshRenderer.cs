@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> with a material, and tells the object's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>One live particle of a <see cref="ParticleSystem"/>; positions are in world space.</summary>
 public struct Particle

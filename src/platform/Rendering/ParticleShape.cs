@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>Where a particle system's particles start and which way they fly.</summary>
 public enum ParticleShape

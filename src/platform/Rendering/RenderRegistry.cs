@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// The enabled cameras, renderers, lights and particle systems, in the order they were enabled.
@@ -7,7 +9,7 @@ namespace Tolvern.Platform;
 /// </summary>
 internal static class RenderRegistry
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal readonly List<Camera> cameras = new();
         internal readonly List<MeshRenderer> renderers = new();
@@ -17,7 +19,7 @@ internal static class RenderRegistry
         internal readonly List<MeshRenderer> leftWhileVisible = new();
     }
 
-    static State S => EngineWorld.Current.RenderState;
+    static State S => EngineWorld.Current.Get<State>();
 
     public static List<Camera> Cameras => S.cameras;
 

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// Scene-wide lighting and fog that the lit shader reads: ambient light, linear fog and the sky
@@ -6,7 +8,7 @@ namespace Tolvern.Platform;
 /// </summary>
 public static class RenderSettings
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal Color ambientColor = new(0.42f, 0.48f, 0.58f);
         internal bool fogEnabled;
@@ -30,7 +32,7 @@ public static class RenderSettings
 
     static readonly State defaults = new();
 
-    static State S => EngineWorld.Current.RenderSettingsState;
+    static State S => EngineWorld.Current.Get<State>();
 
     /// <summary>Light that reaches every surface regardless of the sun; a cool sky blue by default.</summary>
     public static Color AmbientColor

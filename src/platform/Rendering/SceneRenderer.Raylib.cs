@@ -6,7 +6,11 @@ using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Draws every enabled camera's view of the scene into a rectangle of the window: the clear or

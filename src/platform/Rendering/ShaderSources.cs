@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>
 /// The GLSL 330 programs of the renderer. They bind raylib's standard attribute and uniform names

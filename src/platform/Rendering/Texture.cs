@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
 
 /// <summary>An RGBA image made in code, uploaded by the drawing backend on first use.</summary>
 public sealed class Texture

@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Rendering;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Works out before drawing which renderers some enabled camera sees, from their world bounds

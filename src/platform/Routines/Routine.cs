@@ -1,6 +1,11 @@
 using System.Collections;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Routines;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// A timed routine: a C# iterator run step by step on the main loop. Its first step runs inside the

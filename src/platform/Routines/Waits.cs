@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Routines;
 
 /// <summary>Yielded by a routine: resume once this many game seconds have passed.</summary>
 public sealed class WaitSeconds

@@ -3,7 +3,10 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Makes instances: a deep copy of an object tree with its components and their field values, where

@@ -1,6 +1,11 @@
 using System.Collections;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Behaviour attached to a scene object. Override the calls the component needs; the engine calls

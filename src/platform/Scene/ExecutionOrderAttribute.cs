@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 /// <summary>
 /// Orders first-frame calls: lower values run first; components without it have order 0 and run in

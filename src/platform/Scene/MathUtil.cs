@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 /// <summary>
 /// Angle and rotation helpers. The world is left-handed with y up and +z forward; Euler angles are in

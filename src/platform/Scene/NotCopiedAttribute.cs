@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 /// <summary>
 /// Marks a component field that an instance must not take over from its template (a handle to a

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 /// <summary>A loaded scene: the root objects built for one build index.</summary>
 public sealed class Scene

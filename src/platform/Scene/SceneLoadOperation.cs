@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 /// <summary>A scene load that finishes on a later frame.</summary>
 public sealed class SceneLoadOperation

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// An object in a scene (or in a template outside any scene): a name, a tag, a layer, an active flag,

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 public static class SceneObjectExtensions
 {

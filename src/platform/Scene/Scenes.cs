@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Timing;
 
 /// <summary>Scenes by build index, each made by code: registration and loading.</summary>
 public static class Scenes

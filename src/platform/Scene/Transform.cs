@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent, with the children in

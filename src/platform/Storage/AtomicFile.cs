@@ -1,7 +1,9 @@
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Whole-file text reads and writes. A write goes to a temporary file beside the target, is flushed

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Keeps the data folder to one running copy of the game. Two copies on one folder write the same

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
 
 /// <summary>
 /// Finds out at start whether the data folder can hold saves, by creating it and writing and

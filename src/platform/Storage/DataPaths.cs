@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// The folders the game keeps its files in: saves and preferences in the data folder, the log in the

@@ -1,6 +1,6 @@
 using System.Text.Encodings.Web;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
 
 /// <summary>
 /// Escapes only what JSON requires (the quote, the backslash and control characters) and writes every

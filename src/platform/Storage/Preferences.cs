@@ -1,7 +1,10 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// The integer preference store, kept in <see cref="FileName"/> in the data folder. It is read on

@@ -2,7 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Replaces several files of one folder together: after a crash at any point, either all of them

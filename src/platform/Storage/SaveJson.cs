@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
 
 /// <summary>
 /// The JSON form of save records: plain classes whose public fields are the data. A record is written

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
 
 /// <summary>
 /// The two file calls that .NET does not offer on Unix: opening a path for reading without waiting

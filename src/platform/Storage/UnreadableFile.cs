@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Storage;
+
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Setting aside a file that could not be read: it is renamed beside itself as

@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
+
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// An asynchronous operation that runs on the main loop only: usable as the return type of
@@ -84,9 +87,6 @@ public class FrameTask
         ArgumentNullException.ThrowIfNull(condition);
         return FrameTaskModule.Current.Register(new FrameWait(condition, token));
     }
-
-    internal static FrameTask WaitForTween(Tween tween, CancellationToken token) =>
-        FrameTaskModule.Current.Register(new FrameWait(tween, token));
 
     /// <summary>
     /// A task that finishes when all of <paramref name="tasks"/> have. It faults with the first fault in

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>Awaits a <see cref="FrameTask"/>; made by <see cref="FrameTask.GetAwaiter"/> for <c>await</c>.</summary>
 public readonly struct FrameTaskAwaiter : ICriticalNotifyCompletion, IFrameAwaiter

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>Awaits a <see cref="FrameTask{T}"/> and yields its result.</summary>
 /// <typeparam name="T">The result's type.</typeparam>

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>Lets <c>async</c> methods return <see cref="FrameTask{T}"/>; used by the compiler, not called by hand.</summary>
 /// <typeparam name="T">The method's result type.</typeparam>

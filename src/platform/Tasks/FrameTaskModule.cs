@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Resumes frame tasks once a frame, after the routines: every wait made in an earlier frame that is
@@ -17,7 +21,7 @@ public sealed class FrameTaskModule : IFrameModule
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         // Filled from any thread, drained on the world's own loop.
         internal readonly ConcurrentQueue<Action> posted = new();
@@ -54,7 +58,7 @@ public sealed class FrameTaskModule : IFrameModule
         pending.Clear();
         due.Clear();
         unobserved.Clear();
-        EngineWorld.Current.TaskState.posted.Clear();
+        EngineWorld.Current.Get<State>().posted.Clear();
         sequence = 0;
     }
 
@@ -62,7 +66,7 @@ public sealed class FrameTaskModule : IFrameModule
     public void AfterUpdate()
     {
         int gen = generation;
-        var posted = EngineWorld.Current.TaskState.posted;
+        var posted = EngineWorld.Current.Get<State>().posted;
         // Continuations of awaits on other kinds of awaitable, handed over from wherever they finished.
         for (int guard = posted.Count; guard > 0 && posted.TryDequeue(out var action); guard--)
         {
@@ -112,7 +116,7 @@ public sealed class FrameTaskModule : IFrameModule
     internal void WatchUnobserved(FrameTask task) => unobserved.Add((task, Time.FrameCount));
 
     /// <summary>The queue of continuations of the calling code's world, run on its loop at the next resumption; safe to fill from any thread.</summary>
-    internal static ConcurrentQueue<Action> PostedQueue => EngineWorld.Current.TaskState.posted;
+    internal static ConcurrentQueue<Action> PostedQueue => EngineWorld.Current.Get<State>().posted;
 
     // A fault counts as unhandled once a whole frame has passed without anything awaiting or reading
     // it, so code that holds a task and looks at it later in the frame is not reported.

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>Where a <see cref="FrameTask"/> stands.</summary>
 public enum FrameTaskStatus

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>A <see cref="FrameTask"/> that produces a value of type <typeparamref name="T"/>.</summary>
 /// <typeparam name="T">The result's type.</typeparam>

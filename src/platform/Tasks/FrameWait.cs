@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>One pending wait of the frame tasks; it is itself the task that the wait ends, so an await allocates once.</summary>
 internal sealed class FrameWait : FrameTask
@@ -6,7 +6,6 @@ internal sealed class FrameWait : FrameTask
     public readonly FrameWaitKind Kind;
     public readonly double Due;
     public readonly Func<bool>? Condition;
-    public readonly Tween? Tween;
     public readonly CancellationToken Token;
     public long Sequence;
     public int Frame;
@@ -30,13 +29,6 @@ internal sealed class FrameWait : FrameTask
         Token = token;
     }
 
-    public FrameWait(Tween tween, CancellationToken token)
-    {
-        Kind = FrameWaitKind.Tween;
-        Tween = tween;
-        Token = token;
-    }
-
     /// <summary>Works out whether the wait ends now, and how; false leaves it pending.</summary>
     public bool CheckDue(double gameTime, double realTime)
     {
@@ -54,9 +46,6 @@ internal sealed class FrameWait : FrameTask
             case FrameWaitKind.RealTime:
                 DueAgo = realTime - Due;
                 return DueAgo >= -1e-9;
-            case FrameWaitKind.Tween:
-                DueAgo = 0;
-                return !Tween!.IsActive || Tween.IsComplete;
             default:
                 DueAgo = 0;
                 try { return Condition!(); }

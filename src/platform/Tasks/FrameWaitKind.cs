@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>What a pending frame-task wait is waiting for.</summary>
 internal enum FrameWaitKind
@@ -6,5 +6,4 @@ internal enum FrameWaitKind
     GameTime,
     RealTime,
     Condition,
-    Tween,
 }

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tasks;
 
 /// <summary>Counts down the tasks of one <see cref="FrameTask.WhenAll(FrameTask[])"/> and ends its task after the last.</summary>
 internal sealed class WhenAllPromise

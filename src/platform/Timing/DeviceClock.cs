@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Timing;
+
+using Tolvern.Platform.Core;
 
 /// <summary>The device's local date and time, through a clock that tests can replace.</summary>
 public static class DeviceClock

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Timing;
+
+using Tolvern.Platform.Core;
 
 /// <summary>
 /// The engine's randomness. One seed makes a whole run reproducible, including the generators that

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Timing;
 
 /// <summary>A device clock that only moves when told to, for tests and reproducible runs.</summary>
 public sealed class ManualClock : IDeviceClock

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Timing;
+
+using Tolvern.Platform.Core;
 
 /// <summary>Frame time, game time and real time of the running loop (of <see cref="EngineWorld.Current"/>).</summary>
 public static class Time

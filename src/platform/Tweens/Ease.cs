@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
 
 /// <summary>
 /// Easing curves of tweens: how the eased progress follows the time progress. <see cref="Unset"/>

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
 
 /// <summary>
 /// The easing formulas: progress t in [0, 1] to eased progress (0 at t = 0 and 1 at t = 1, except

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
 
 /// <summary>How a looping tween begins each further cycle.</summary>
 public enum LoopType

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
 
 /// <summary>
 /// Swings a vector away from its start by a punch and back, in half-swings that alternate in direction

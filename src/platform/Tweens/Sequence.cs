@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline and played as one tween. Build it before it starts

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
 
 /// <summary>A tween or a callback placed on a sequence's timeline.</summary>
 internal struct SequenceEntry

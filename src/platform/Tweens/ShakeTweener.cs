@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Shakes a vector around its start through random points drawn from <see cref="GameRandom"/> when the

@@ -1,4 +1,10 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Routines;
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Tasks;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// A running animation: a value tween (<see cref="Tweener{T}"/>) or a <see cref="Sequence"/> of tweens.
@@ -186,7 +192,9 @@ public abstract class Tween
     /// <summary>A frame task that ends once the tween has completed or been killed (check <see cref="IsComplete"/> to tell which).</summary>
     /// <param name="token">Cancels the wait (not the tween): the task ends as cancelled at the next frame-task resumption.</param>
     /// <returns>The task, resumed by the frame tasks after the frame in which the tween ended.</returns>
-    public FrameTask WaitForCompletionAsync(CancellationToken token = default) => FrameTask.WaitForTween(this, token);
+    public FrameTask WaitForCompletionAsync(CancellationToken token = default) =>
+        // A plain condition, so the frame tasks need not know tweens; these reads cannot throw.
+        FrameTask.WaitUntil(() => !IsActive || IsComplete, token);
 
     // --- the time machine ---------------------------------------------------------------------
 

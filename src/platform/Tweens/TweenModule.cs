@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Advances every playing tween once a frame, after the late-frame calls: game-time tweens by

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The chainable settings of every tween. Each returns the tween itself with its own type, so

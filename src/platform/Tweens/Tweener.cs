@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// A tween of one value of type <typeparamref name="T"/>, read and written through a getter and a

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Tweens;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Rendering;
 
 /// <summary>
 /// Makes tweens and controls them by target. Every tween made here plays from the next frame on and is
@@ -23,11 +26,11 @@ public static partial class Tweens
     /// <summary>The ease of tweens that set none (sequences, punches and shakes are linear unless set). Out-quad; a new run restores it.</summary>
     public static Ease DefaultEase
     {
-        get => EngineWorld.Current.TweensState.defaultEase;
-        set => EngineWorld.Current.TweensState.defaultEase = value;
+        get => EngineWorld.Current.Get<State>().defaultEase;
+        set => EngineWorld.Current.Get<State>().defaultEase = value;
     }
 
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal Ease defaultEase = Ease.OutQuad;
     }

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>A point of the parent's rectangle to anchor an element at (with its pivot at the same point of itself).</summary>
 public enum AnchorPreset

@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Bool parameters that start fades of the object's interface, enough for the scene transition:

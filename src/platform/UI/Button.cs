@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Makes an element clickable: a press on it and a release over it call <see cref="OnClick"/>.

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// The root of an interface drawn over the game view: a portrait reference area 1080 pixels wide,

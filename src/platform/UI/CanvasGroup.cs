@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Fades, locks or lets clicks through a whole part of the interface: its object and everything

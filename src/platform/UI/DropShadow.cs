@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
 
 /// <summary>A soft shadow drawn under an image.</summary>
 /// <param name="Color">Colour and opacity at the shadow's core.</param>

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Input;
 
 /// <summary>
 /// Where the pointer meets the interface: the topmost element that catches the pointer at a point,

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>How <see cref="Image.FillAmount"/> shows part of an image, for bars.</summary>
 public enum FillMethod

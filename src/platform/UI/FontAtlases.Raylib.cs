@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// The interface font rasterised by raylib at a ladder of pixel sizes. A text draws from the

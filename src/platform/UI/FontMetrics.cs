@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>
 /// What text layout needs from a TrueType/OpenType font file, read without any graphics: the

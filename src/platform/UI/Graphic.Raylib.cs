@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
 
 public abstract partial class Graphic
 {

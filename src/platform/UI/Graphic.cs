@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// An element that draws something in its <see cref="RectTransform"/>'s rectangle with a colour,

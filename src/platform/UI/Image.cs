@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
 
 /// <summary>
 /// A filled shape or a picture: a solid colour, a texture tinted by the colour, a rounded panel with

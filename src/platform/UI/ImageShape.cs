@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>The outline an untextured <see cref="Image"/> is drawn with.</summary>
 public enum ImageShape

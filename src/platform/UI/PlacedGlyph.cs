@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>One character of a laid-out text: its offset from the start of its line and its advance, in reference pixels.</summary>
 /// <param name="Codepoint">The character.</param>

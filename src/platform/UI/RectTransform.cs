@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// The rectangle of an interface element, laid out against its parent's rectangle by anchors, a

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Input;
 
 /// <summary>
 /// A rectangle in game-view pixels with the origin at the top left and y growing downwards, the

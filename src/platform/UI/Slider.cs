@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// A value between a minimum and a maximum shown as a bar: the fill rectangle spans from the start

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>Which way a <see cref="Slider"/>'s fill grows as its value rises.</summary>
 public enum SliderDirection

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
 
 public sealed partial class Text
 {

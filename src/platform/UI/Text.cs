@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// A label in the interface font, laid out in its rectangle: explicit line breaks, wrapping to the
@@ -67,7 +70,7 @@ public sealed partial class Text : Graphic
     public int LineCount => GetLayout().Lines.Length;
 
     /// <summary>The text without its colour tags, as the player reads it.</summary>
-    public string ShownText => RichText ? Platform.RichText.Strip(content) : content;
+    public string ShownText => RichText ? UI.RichText.Strip(content) : content;
 
     internal TextLayout GetLayout()
     {

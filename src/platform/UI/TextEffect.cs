@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>A contrast effect behind a text's glyphs, so it reads on any background.</summary>
 public enum TextEffect

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
 
 /// <summary>
 /// A text broken into lines at a font size and width: colour tags resolved, explicit line breaks

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>A run of a layout's glyphs shown on one line, and the width it takes (trailing spaces excluded).</summary>
 /// <param name="Start">Index of the line's first glyph.</param>

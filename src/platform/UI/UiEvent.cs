@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// A list of handlers called in the order they were added, such as a button's click. A handler that

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// A list of handlers that take a value, such as a slider's new value; called in the order they were

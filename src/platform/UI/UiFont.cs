@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Logging;
 
 /// <summary>
 /// The one font of the interface, shipped as assets/fonts/NotoSansCJKsc-Subset.ttf beside the

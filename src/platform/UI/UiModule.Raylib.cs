@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Scene;
 
 public sealed partial class UiModule
 {

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// The interface's part in the frame: after input is read it finds what the pointer pressed and
@@ -9,7 +13,7 @@ namespace Tolvern.Platform;
 /// </summary>
 public sealed partial class UiModule : IFrameModule
 {
-    internal sealed class State
+    internal sealed class State : IRunSlot
     {
         internal readonly List<Canvas> canvases = new();
         internal readonly List<Canvas> sorted = new();
@@ -17,7 +21,7 @@ public sealed partial class UiModule : IFrameModule
         internal Slider? draggedSlider;
     }
 
-    static State S => EngineWorld.Current.UiState;
+    static State S => EngineWorld.Current.Get<State>();
 
     internal static Button? PressedButton
     {

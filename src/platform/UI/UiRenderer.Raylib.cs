@@ -3,7 +3,11 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Logging;
+using Tolvern.Platform.Rendering;
 
 /// <summary>The interface's drawing primitives on raylib, in game-view pixels, and the GPU objects they need.</summary>
 internal static unsafe class UiRenderer

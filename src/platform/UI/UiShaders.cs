@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
 
 /// <summary>The GLSL 330 programs of the interface, bound to raylib's standard attribute and uniform names.</summary>
 internal static class UiShaders

@@ -1,4 +1,7 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Tweens;
 
 /// <summary>
 /// Tweens of interface elements: fades and colour changes of images and texts, typed text, slider

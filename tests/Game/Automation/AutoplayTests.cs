@@ -1,5 +1,4 @@
 using _Tolvern;
-using Tolvern.Platform;
 using Tolvern.Tests.Game.Stacking;
 using Xunit;
 

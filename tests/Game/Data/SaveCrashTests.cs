@@ -1,5 +1,4 @@
 using _Tolvern;
-using Tolvern.Platform;
 using Tolvern.Tests.Game.Flow;
 using Tolvern.Tests.Game.Town;
 using Xunit;

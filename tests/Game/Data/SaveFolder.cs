@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace Tolvern.Tests.Game.Data;
 
 /// <summary>A fresh data folder per test, made the game's data folder for the run.</summary>

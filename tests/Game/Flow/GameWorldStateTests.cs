@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using _Tolvern;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Flow;

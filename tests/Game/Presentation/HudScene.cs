@@ -1,5 +1,4 @@
 using _Tolvern;
-using Tolvern.Platform;
 
 namespace Tolvern.Tests.Game.Presentation;
 

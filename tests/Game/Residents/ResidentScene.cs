@@ -1,6 +1,5 @@
 using System.Numerics;
 using _Tolvern;
-using Tolvern.Platform;
 using Tolvern.Tests.Game.Flow;
 
 namespace Tolvern.Tests.Game.Residents;

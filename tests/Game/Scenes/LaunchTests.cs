@@ -1,6 +1,5 @@
 using System.Text.Json;
 using _Tolvern;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Game.SceneContent;

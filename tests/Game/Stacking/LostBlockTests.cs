@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using _Tolvern;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Stacking;

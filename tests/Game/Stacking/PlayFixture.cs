@@ -1,6 +1,5 @@
 using System.Numerics;
 using _Tolvern;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Stacking;

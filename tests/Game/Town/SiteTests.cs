@@ -1,5 +1,4 @@
 using _Tolvern;
-using Tolvern.Platform;
 using Xunit;
 
 namespace Tolvern.Tests.Game.Town;

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Turns its object slowly about the vertical: the title's showpiece tower.</summary>

@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>Materials shared by every model coloured only by its vertex colours.</summary>

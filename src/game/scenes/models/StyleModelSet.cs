@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>The models of one building style: its three floors, the whole tower for the town, and the material they share.</summary>

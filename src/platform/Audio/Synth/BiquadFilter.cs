@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
+
+using Tolvern.Platform.Audio;
 
 /// <summary>
 /// A second-order filter, 12 dB per octave past the cutoff, with a resonance control: coefficients

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
 
 /// <summary>
 /// An attack, decay, sustain, release envelope in seconds (sustain is a level, 0..1). The attack rises

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
 
 /// <summary>Which side of the cutoff a filter keeps.</summary>
 public enum FilterMode

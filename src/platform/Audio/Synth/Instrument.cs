@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
+
+using Tolvern.Platform.Audio;
 
 /// <summary>
 /// A synthesiser voice: an oscillator shaped by an envelope, with an optional pitch glide and low- and

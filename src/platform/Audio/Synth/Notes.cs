@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
 
 /// <summary>Notes as MIDI numbers (60 is middle C, 69 the A at 440 Hz) and the major pentatonic scale.</summary>
 public static class Notes

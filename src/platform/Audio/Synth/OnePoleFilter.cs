@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
+
+using Tolvern.Platform.Audio;
 
 /// <summary>
 /// The gentlest filter: 6 dB per octave past the cutoff, no resonance. Good for taking the edge off a

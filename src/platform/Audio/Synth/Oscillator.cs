@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
+
+using Tolvern.Platform.Audio;
 
 /// <summary>
 /// A tone generator with a running phase. Square and saw are band-limited (PolyBLEP) so high notes do

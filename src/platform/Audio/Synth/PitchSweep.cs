@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
 
 /// <summary>
 /// An exponential glide: the pitch moves by <paramref name="Semitones"/> over <paramref name="Seconds"/>

@@ -1,6 +1,8 @@
 using System.Buffers;
 
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
+
+using Tolvern.Platform.Audio;
 
 /// <summary>
 /// Renders patterns of notes on a grid of steps into a loop of a whole number of bars. Layers made at

@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
 
 /// <summary>A note in a <see cref="Sequencer"/>'s pattern.</summary>
 /// <param name="Instrument">The voice that plays it.</param>

@@ -1,4 +1,6 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
+
+using Tolvern.Platform.Audio;
 
 /// <summary>Operations on sample buffers: mixing, levels, clipping and fades.</summary>
 public static class SignalMath

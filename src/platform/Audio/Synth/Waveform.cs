@@ -1,4 +1,4 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.Audio.Synth;
 
 /// <summary>The shapes an <see cref="Oscillator"/> makes.</summary>
 public enum Waveform

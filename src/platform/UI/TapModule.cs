@@ -1,10 +1,17 @@
-namespace Tolvern.Platform;
+namespace Tolvern.Platform.UI;
+
+using Tolvern.Platform.Core;
+using Tolvern.Platform.Input;
+using Tolvern.Platform.Physics;
+using Tolvern.Platform.Rendering;
+using Tolvern.Platform.Scene;
 
 /// <summary>
 /// Turns a release of the pointer over the 3D scene into a tap: when the pointer comes up this
 /// frame and no interface element is under it, a ray from the main camera through the pointer
 /// finds the nearest collider, and every live component of that collider's object gets its tap call.
 /// </summary>
+/// <remarks>With the interface rather than input: a tap is what the interface did not take, aimed through a camera at physics.</remarks>
 public sealed class TapModule : IFrameModule
 {
     /// <summary>Nothing is kept between frames.</summary>

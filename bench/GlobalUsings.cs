@@ -1,0 +1,11 @@
+global using Tolvern.Platform.Audio;
+global using Tolvern.Platform.Audio.Synth;
+global using Tolvern.Platform.Core;
+global using Tolvern.Platform.Hosts;
+global using Tolvern.Platform.Logging;
+global using Tolvern.Platform.Physics;
+global using Tolvern.Platform.Routines;
+global using Tolvern.Platform.Scene;
+global using Tolvern.Platform.Storage;
+global using Tolvern.Platform.Timing;
+global using Tolvern.Platform.Tweens;

@@ -1,0 +1,16 @@
+global using Tolvern.Platform.Ads;
+global using Tolvern.Platform.Audio;
+global using Tolvern.Platform.Audio.Synth;
+global using Tolvern.Platform.Core;
+global using Tolvern.Platform.Hosts;
+global using Tolvern.Platform.Input;
+global using Tolvern.Platform.Logging;
+global using Tolvern.Platform.Physics;
+global using Tolvern.Platform.Rendering;
+global using Tolvern.Platform.Routines;
+global using Tolvern.Platform.Scene;
+global using Tolvern.Platform.Storage;
+global using Tolvern.Platform.Tasks;
+global using Tolvern.Platform.Timing;
+global using Tolvern.Platform.Tweens;
+global using Tolvern.Platform.UI;
