@@ -227,8 +227,8 @@ public partial class AutoplayDriver : Component
 
     static float FloorWidth(PlayerController crane)
     {
-        var first = crane.character;
-        var mesh = first.Exists() ? first!.GetComponent<MeshFilter>()?.SharedMesh : null;
-        return mesh == null ? 2f : 2f * mesh.Bounds.Extents.X * first!.Transform.WorldScale.X;
+        var first = Live.Of(crane.character);
+        var mesh = first?.GetComponent<MeshFilter>()?.SharedMesh;
+        return first == null || mesh == null ? 2f : 2f * mesh.Bounds.Extents.X * first.Transform.WorldScale.X;
     }
 }

@@ -24,7 +24,7 @@ public partial class GameManager
             idol = SafeMath.Add(idol, s.idol);
         }
         var town = TownManager.Instance;
-        if (town.Exists()) town!.ShowTownResidentsNumber();
+        if (town.Exists()) town.ShowTownResidentsNumber();
     }
 
     /// <summary>Residents of each career (career index order) that switch its buff on; the buff panel shows these.</summary>

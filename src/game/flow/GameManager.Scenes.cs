@@ -31,7 +31,7 @@ public partial class GameManager
 
     public void OnLoadScene(SceneLoadOperation operation)
     {
-        var fade = animator.Exists() ? animator!.GetComponentInChildren<Animator>(includeInactive: true) : null;
+        var fade = Live.Of(animator)?.GetComponentInChildren<Animator>(includeInactive: true);
         if (fade == null) return;
         fade.SetBool("FadeIn", false);
         fade.SetBool("FadeOut", true);
@@ -72,7 +72,7 @@ public partial class GameManager
 
     bool TakeWipe()
     {
-        transitionImage = transitionImage.Exists() ? transitionImage!.Owner.GetComponent<Image>() : null;
+        transitionImage = Live.Of(transitionImage)?.Owner.GetComponent<Image>();
         transitionMat = transitionImage?.Material;
         if (transitionImage == null || transitionMat == null)
         {

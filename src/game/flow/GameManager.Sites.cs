@@ -113,14 +113,14 @@ public partial class GameManager
     {
         if (index < 0 || index >= row.Length) return;
         var button = row[index];
-        if (button.Exists()) button!.Owner.SetActive(visible);
+        if (button.Exists()) button.Owner.SetActive(visible);
     }
 
     static Text? FirstChildText(Button?[] row, int index)
     {
         if (index < 0 || index >= row.Length) return null;
         var button = row[index];
-        if (!button.Exists() || button!.Transform.ChildCount == 0) return null;
+        if (!button.Exists() || button.Transform.ChildCount == 0) return null;
         return button.Transform.GetChild(0).Owner.GetComponentInChildren<Text>(true);
     }
 }

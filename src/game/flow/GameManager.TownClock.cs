@@ -259,7 +259,7 @@ public partial class GameManager
     static Text? TownTimerText()
     {
         var timer = Live.Of(UISetting.instance)?.townTimer;
-        return timer.Exists() ? timer : null;
+        return Live.Of(timer);
     }
 
     static Button? RentButtonAt(int index)
@@ -267,7 +267,7 @@ public partial class GameManager
         var buttons = Live.Of(UISetting.instance)?.rentButtonList;
         if (buttons == null || index < 0 || index >= buttons.Count) return null;
         var button = buttons[index];
-        return button.Exists() ? button : null;
+        return Live.Of(button);
     }
 
     static void ShowRentButton(int index, bool visible) => RentButtonAt(index)?.Owner.SetActive(visible);

@@ -188,7 +188,7 @@ public partial class GameManager : Component
 
     protected override void OnStart()
     {
-        if (animator.Exists()) SceneObject.DontDestroyOnLoad(animator!);
+        if (animator.Exists()) SceneObject.DontDestroyOnLoad(animator);
         animator = SceneObject.Find("TransitionCanvas");
         DebugLog.Info(animator == null ? "animation获取失败" : "animation获取成功");
 

@@ -24,7 +24,7 @@ public class CollectingCoin : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
@@ -53,8 +53,8 @@ public class CollectingCoin : Component
 
     public void CoinAsync(SceneObject cubePos, int coinAmount)
     {
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
-        if (crane.Exists()) crane!.onceCoin = SafeMath.Add(crane.onceCoin, coinAmount);
+        var crane = Live.Of(GameManager.Instance)?.playerController;
+        if (crane.Exists()) crane.onceCoin = SafeMath.Add(crane.onceCoin, coinAmount);
         var info = TaskSingol.CreatCts();
         CollectCoins(cubePos, coinAmount, info.cts.Token).Forget();
         DebugLog.Info("附加一个token");
@@ -125,7 +125,7 @@ public class CollectingCoin : Component
                 await FrameTask.Delay(0.001f, token);
                 if (!icon.Exists()) continue;
                 int worth = perAddNum;
-                var target = endPosition.Exists() ? endPosition!.Position : icon.Transform.Position;
+                var target = Live.Of(endPosition)?.Position ?? icon.Transform.Position;
                 var flight = icon.Transform.MoveTo(target, duration).OnComplete(() => Arrive(icon, worth, count));
                 await flight.WaitForCompletionAsync();
             }

@@ -79,7 +79,7 @@ public class SkyGiftManager : Component
     // Two block heights above the newest block, and its child, so the gift sways with the tower.
     SceneObject? SpawnAboveTop(int index)
     {
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        var crane = Live.Of(GameManager.Instance)?.playerController;
         var top = crane?.towerTopCube;
         if (!top.Exists() || skyGifts.Length == 0) return null;
         var template = skyGifts[SafeMath.IndexOrZero(index, skyGifts.Length, "SkyGiftManager.skyGifts")];

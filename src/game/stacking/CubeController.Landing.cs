@@ -118,7 +118,7 @@ public partial class CubeController
             if (c > readComboAttacked)
             {
                 var save = DataSaveManager.Instance;
-                if (save.Exists() && save!.achieveSetting != null)
+                if (save.Exists() && save.achieveSetting != null)
                 {
                     save.achieveSetting.comboAttackNumber = c;
                     save.SaveAchieveSettingData();
@@ -166,7 +166,7 @@ public partial class CubeController
         if (crane.nofallCombo > readNofallComboNumber)
         {
             var save = DataSaveManager.Instance;
-            if (save.Exists() && save!.achieveSetting != null)
+            if (save.Exists() && save.achieveSetting != null)
             {
                 save.achieveSetting.nofallComeboNumber = crane.nofallCombo;
                 save.SaveAchieveSettingData();
@@ -204,7 +204,7 @@ public partial class CubeController
     void RewardSingle()
     {
         GenerateResident(1);
-        if (UISetting.instance.Exists()) UISetting.instance!.ShowGreat();
+        if (UISetting.instance.Exists()) UISetting.instance.ShowGreat();
         Live.Of(CollectingCoin.Instance)?.CoinAsync(Owner, 1);
         ShowNewResidents(1);
     }

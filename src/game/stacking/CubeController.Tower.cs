@@ -22,7 +22,7 @@ public partial class CubeController
         if (cubeRigid != null) cubeRigid.IsKinematic = true;
         if (!isFirstCube)
         {
-            var below = oldCube.Exists() ? oldCube!.GetComponent<CubeController>() : null;
+            var below = Live.Of(oldCube)?.GetComponent<CubeController>();
             if (below != null) below.previous = false;
         }
         if (hasFix) yield break;
@@ -61,7 +61,7 @@ public partial class CubeController
         joint.BreakForce = JointBreakForce;
         joint.BreakTorque = InitialBreakTorque;
         joint.Axis = new Vector3(0, 0, 1);
-        float halfHeight = GameManager.Instance.Exists() ? GameManager.Instance.cubeBoundY : 0f;
+        float halfHeight = Live.Of(GameManager.Instance)?.cubeBoundY ?? 0f;
         joint.Anchor = new Vector3(0, -halfHeight, 0);
     }
 
@@ -246,7 +246,7 @@ public partial class CubeController
     public IEnumerator _DeleteCube()
     {
         removing = true;
-        var from = GameManager.Instance.Exists() ? GameManager.Instance.oriCubeScale : Vector3.One;
+        var from = Live.Of(GameManager.Instance)?.oriCubeScale ?? Vector3.One;
         var target = new Vector3(0.1f);
         double start = Time.GameTime;
         const float runTime = 0.25f;
@@ -297,11 +297,11 @@ public partial class CubeController
     public void CheckAndCollapseOldCubes(SceneObject? cube)
     {
         var w = ReferenceWidth();
-        float normal = GameManager.Instance.Exists() ? GameManager.Instance.normalBias : 0.25f;
+        float normal = Live.Of(GameManager.Instance)?.normalBias ?? 0.25f;
         while (true)
         {
             DebugLog.Info("检测下方cube是否要塌陷");
-            var block = cube.Exists() ? cube!.GetComponent<CubeController>() : null;
+            var block = Live.Of(cube)?.GetComponent<CubeController>();
             if (block == null) return;
             if (!(block.Distance > normal * w)) return;
             var rb = cube!.GetComponent<RigidBody>();
@@ -319,7 +319,7 @@ public partial class CubeController
         while (true)
         {
             DebugLog.Info("检测上面cube是否要塌陷");
-            var block = cube.Exists() ? cube!.GetComponent<CubeController>() : null;
+            var block = Live.Of(cube)?.GetComponent<CubeController>();
             if (block == null || block.isVisable) return;
             var rb = cube!.GetComponent<RigidBody>();
             if (rb != null)
@@ -333,13 +333,13 @@ public partial class CubeController
 
     public SceneObject? GetNextOldCube(SceneObject? currentCube)
     {
-        var block = currentCube.Exists() ? currentCube!.GetComponent<CubeController>() : null;
+        var block = Live.Of(currentCube)?.GetComponent<CubeController>();
         return block != null && block.oldCube != null ? block.oldCube : null;
     }
 
     public SceneObject? GetNextUpCube(SceneObject? currentCube)
     {
-        var block = currentCube.Exists() ? currentCube!.GetComponent<CubeController>() : null;
+        var block = Live.Of(currentCube)?.GetComponent<CubeController>();
         if (block == null || currentCube!.Transform.ChildCount == 0) return null;
         return currentCube.Transform.GetChild(0).Owner;
     }

@@ -73,7 +73,7 @@ public partial class CubeController : Component
         targetCollidedRot = Quaternion.Identity;
     }
 
-    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+    static PlayerController? Crane => Live.Of(GameManager.Instance)?.playerController;
 
     /// <summary>The crane this block belongs to: the one bound on the first frame, else the scene's.</summary>
     PlayerController? Player => _playerController ?? Crane;
@@ -107,7 +107,7 @@ public partial class CubeController : Component
         _playerController = Crane;
         _hookTrans = _playerController?.hookTrans;
         var save = DataSaveManager.Instance;
-        if (save.Exists() && save!.achieveSetting != null)
+        if (save.Exists() && save.achieveSetting != null)
         {
             readNofallComboNumber = save.achieveSetting.nofallComeboNumber;
             readComboAttacked = save.achieveSetting.comboAttackNumber;

@@ -93,11 +93,11 @@ public partial class PlayerController : Component
     }
 
     /// <summary>The game manager's crane controller, if the scene has one.</summary>
-    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+    static PlayerController? Crane => Live.Of(GameManager.Instance)?.playerController;
 
     protected override void OnStart()
     {
-        if (topCube.Exists()) originTopCubePos = topCube!.Transform.Position;
+        if (topCube.Exists()) originTopCubePos = topCube.Transform.Position;
         if (rope.Exists())
         {
             originRopePos = rope!.Transform.Position;
@@ -183,9 +183,9 @@ public partial class PlayerController : Component
                 canCraneSwing = false;
                 topCube?.SetActive(false);
                 isCreate = false;
-                var failSource = GameSoundManager.Instacne.Exists() ? GameSoundManager.Instacne!.fail : null;
+                var failSource = Live.Of(GameSoundManager.Instacne)?.fail;
                 failSource?.Play();
-                var panel = UISetting.instance.Exists() ? UISetting.instance!.gameOverPanel : null;
+                var panel = Live.Of(UISetting.instance)?.gameOverPanel;
                 if (panel.Exists())
                 {
                     panel!.SetActive(true);
@@ -218,12 +218,13 @@ public partial class PlayerController : Component
         DebugLog.Info("游戏开始！！！！！！！！！！！！！！！！！！！！！！");
         topCube?.SetActive(true);
         DebugLog.Info("准备获取角色");
-        var store = CharacterManager.Instance;
-        int k = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        // Read alive once: a store is only destroyed by itself, as a second copy on creation, so the blocks made below cannot end this one.
+        var store = Live.Of(CharacterManager.Instance);
+        int k = store?.CurrentCharacterIndex ?? 0;
         if (!isFirstCubeHanging)
         {
             DebugLog.Info("判断！！！！！！！！！！！！");
-            var template = store.Exists() ? store!.StyleTemplate(store.downCharacters, k, "downCharacters") : null;
+            var template = store?.StyleTemplate(store.downCharacters, k, "downCharacters");
             if (template != null)
             {
                 character = SceneObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity);
@@ -232,7 +233,7 @@ public partial class PlayerController : Component
             }
             DebugLog.Info("生成一次第一方块");
         }
-        var middle = store.Exists() ? store!.StyleTemplate(store.characters, k, "characters") : null;
+        var middle = store?.StyleTemplate(store.characters, k, "characters");
         var box = middle?.GetComponent<BoxCollider>();
         if (box != null) cubeHeight = box.Size.Y;
         if (gm.Exists())
@@ -240,7 +241,7 @@ public partial class PlayerController : Component
             gm.AutoChoiceLastCube();
             gm.AutoChoiceInfinite();
         }
-        var slider = UISetting.instance.Exists() ? UISetting.instance!.CubeNumberSlider : null;
+        var slider = Live.Of(UISetting.instance)?.CubeNumberSlider;
         if (slider != null) slider.MaxValue = GameManager.taskCubeNumber;
         DebugLog.Info("000");
     }
@@ -250,7 +251,7 @@ public partial class PlayerController : Component
         int n = towerCubeNumber;
         int T = GameManager.taskCubeNumber;
         var store = CharacterManager.Instance;
-        int k = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        int k = Live.Of(store)?.CurrentCharacterIndex ?? 0;
         SceneObject?[]? family = null;
         string what = "";
         if (n == 0) { family = store?.downCharacters; what = "downCharacters"; }

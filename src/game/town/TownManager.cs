@@ -28,7 +28,7 @@ public class TownManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
