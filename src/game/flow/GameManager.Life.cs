@@ -33,7 +33,7 @@ public partial class GameManager
         var ui = Live.Of(UISetting.instance);
         if (ui != null && ui.gameOverPanel.Exists())
         {
-            var panel = ui.gameOverPanel!;
+            var panel = ui.gameOverPanel;
             panel.SetActive(true);
             panel.Transform.LocalScale = new Vector3(0.5f);
             panel.Transform.ScaleTo(Vector3.One, 0.5f).SetEase(Ease.Linear);
@@ -73,7 +73,7 @@ public partial class GameManager
             Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0), data.list.siteList.Count, "site list");
         var site = data.list.siteList[siteIndex];
         site.rentDay = SaveDates.FormatShortDate(townGameTimer);
-        site.allCube = crane!.towerCubeNumber;
+        site.allCube = crane.towerCubeNumber;
         site.perfectCube = crane.perfectCubeNumber;
         site.coin = crane.coin;
         var store = CharacterManager.Instance;
@@ -127,7 +127,7 @@ public partial class GameManager
 
         var draw = ResidentsPriceDraw.Instance;
         if (!draw.Exists()) return;
-        var prizePool = draw!.residentsRandomRange;
+        var prizePool = draw.residentsRandomRange;
         (int count, string key, int value)[] pool =
         {
             (crane.farmer, "farmer", 0), (crane.worker, "worker", 1), (crane.businessmen, "businessmen", 2),

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Tolvern.Platform;
 
 namespace _Tolvern;
@@ -42,7 +43,7 @@ public partial class GameManager
     {
         if (!TakeWipe()) yield break;
         int r = 0;
-        transitionMat!.SetFloat(WipeRadius, r);
+        transitionMat.SetFloat(WipeRadius, r);
         yield return null;
         while (true)
         {
@@ -51,7 +52,7 @@ public partial class GameManager
             transitionMat.SetFloat(WipeRadius, r);
             yield return null;
         }
-        transitionImage!.Enabled = false;
+        transitionImage.Enabled = false;
     }
 
     /// <summary>Closes the scene: the hole shrinks to nothing and the mask stays over the screen.</summary>
@@ -59,7 +60,7 @@ public partial class GameManager
     {
         if (!TakeWipe()) yield break;
         int r = 1200;
-        transitionMat!.SetFloat(WipeRadius, r);
+        transitionMat.SetFloat(WipeRadius, r);
         yield return null;
         while (true)
         {
@@ -70,6 +71,7 @@ public partial class GameManager
         }
     }
 
+    [MemberNotNullWhen(true, nameof(transitionImage), nameof(transitionMat))]
     bool TakeWipe()
     {
         transitionImage = Live.Of(transitionImage)?.Owner.GetComponent<Image>();

@@ -38,7 +38,7 @@ public partial class GameManager
     {
         var badge = badges != null && siteIndex < badges.Length ? badges[siteIndex] : null;
         if (!badge.Exists()) return;
-        var tr = badge!.Transform;
+        var tr = badge.Transform;
         for (int k = 0; k < GameCounts.Careers && k < tr.ChildCount; k++)
         {
             var icon = tr.GetChild(k).Owner;

@@ -203,7 +203,7 @@ public partial class GameManager
         if (ui?.townIncome != null) ui.townIncome.Content = DataSaveManager.Instance.itemSetting.townIncome.ToString();
         if (ui != null && ui.payBuild.Exists())
         {
-            ui.payBuild!.SetActive(true);
+            ui.payBuild.SetActive(true);
             var label = ui.payBuild.GetComponentInChildren<Text>(true);
             if (label != null) label.Content = "- 建造费" + perStartPay;
         }

@@ -202,7 +202,7 @@ public partial class GameManager
     internal static void ShowPopup(SceneObject? popup, int amount)
     {
         if (!popup.Exists()) return;
-        popup!.SetActive(false);
+        popup.SetActive(false);
         var text = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).Owner.GetComponentInChildren<Text>(true) : null;
         if (text != null) text.Content = "+" + amount;
         popup.SetActive(true);

@@ -195,7 +195,7 @@ public partial class UISetting : Component
     static void PopIn(SceneObject? badge)
     {
         if (!badge.Exists()) return;
-        badge!.SetActive(true);
+        badge.SetActive(true);
         badge.Transform.ScaleTo(Vector3.One, 0.25f).From(new Vector3(0.8f)).SetEase(Ease.OutBounce);
     }
 
@@ -206,7 +206,7 @@ public partial class UISetting : Component
             DebugLog.Error("UISetting: no tip toast for \"" + text + "\"");
             return;
         }
-        var tip = coinTip!;
+        var tip = coinTip;
         var image = tip.GetComponent<Image>();
         var label = tip.Transform.ChildCount > 0 ? tip.Transform.GetChild(0).Owner.GetComponent<Text>() : null;
         var imageColor = image?.Color ?? Color.White;

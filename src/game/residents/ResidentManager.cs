@@ -45,7 +45,7 @@ public class ResidentManager : Component
     public void DeletedShowResidents()
     {
         if (!board.Exists()) return;
-        var t = board!.Transform;
+        var t = board.Transform;
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.SetActive(false);
     }
 
@@ -154,7 +154,7 @@ public class ResidentManager : Component
             show = i < playResidentsList.Length ? playResidentsList[i] : null;
             if (show.Exists())
             {
-                show!.SetActive(true);
+                show.SetActive(true);
                 show.Transform.LocalScale = new Vector3(0.3f);
                 show.Transform.ScaleTo(2f, 0.5f).SetEase(Ease.OutBounce);
                 SetCountText(show, "X" + residentGroup[i]);
@@ -191,7 +191,7 @@ public class ResidentManager : Component
             DebugLog.Error("ResidentManager: no win board to settle the tower on");
             yield break;
         }
-        winBoard!.SetActive(true);
+        winBoard.SetActive(true);
         winBoard.Transform.LocalScale = new Vector3(0.3f);
         winBoard.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.Linear);
         var panel = winBoard.Transform.Find("ResidentsPanel");
@@ -229,10 +229,10 @@ public class ResidentManager : Component
             draw.rewardTransArr = new Transform?[n];
             DebugLog.Info("居民池长度是" + n);
             draw.haloIndex = GameRandom.Range(0, n);
-            for (int a = 0; a < n; a++)
+            for (int a = 0; panel != null && a < n; a++)
             {
                 DebugLog.Info("获取" + a + "个子物体");
-                var child = panel!.GetChild(a);
+                var child = panel.GetChild(a);
                 draw.rewardTransArr[a] = child;
                 DebugLog.Info("获取奖池子物体的名字是" + child.Name);
                 DebugLog.Info(a + "获取成功");

@@ -195,7 +195,7 @@ public class ResidentsPriceDraw : Component
         int stars = ReadDigits(residents?.starInfo?.Content);
         int people = ReadDigits(residents?.residentsInfo?.Content);
         if (!icon.Exists()) return;
-        var label = icon!.ChildCount > 0 ? icon.GetChild(0).Owner.GetComponentInChildren<Text>(true) : null;
+        var label = icon.ChildCount > 0 ? icon.GetChild(0).Owner.GetComponentInChildren<Text>(true) : null;
         int shown = SafeMath.Multiply(ReadDigits(label?.Content), m);
 
         icon.LocalScale = new Vector3(0.6f);

@@ -40,7 +40,7 @@ public class SkyGiftManager : Component
         int b = GameRandom.Range(-3, 3);
         int c = GameRandom.Range(-5, 10);
         float duration = GameRandom.Range(23f, 25f);
-        var p = cloudPos!.Transform.Position;
+        var p = cloudPos.Transform.Position;
         var end = new Vector3(p.X - a, p.Y + c, p.Z - b);
         var cloud = SceneObject.Instantiate(cloudPrefab, end, Quaternion.Identity);
         cloud.Transform.LocalScale = new Vector3(0.5f);
@@ -85,6 +85,6 @@ public class SkyGiftManager : Component
         var template = skyGifts[SafeMath.IndexOrZero(index, skyGifts.Length, "SkyGiftManager.skyGifts")];
         if (template == null) return null;
         float lift = 4f * GameManager.Instance.cubeBoundY;
-        return SceneObject.Instantiate(template, top!.Position + new Vector3(0, lift, 0), Quaternion.Identity, top);
+        return SceneObject.Instantiate(template, top.Position + new Vector3(0, lift, 0), Quaternion.Identity, top);
     }
 }

@@ -30,7 +30,7 @@ public class CameraController : Component
     protected override void OnCreate()
     {
         if (Instance.Exists() && Instance != this)
-            SceneObject.DestroyImmediate(Instance!.Owner);
+            SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 

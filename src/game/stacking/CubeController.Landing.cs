@@ -13,7 +13,7 @@ public partial class CubeController
     {
         var first = Player?.character;
         if (!first.Exists()) return 0f;
-        var mesh = first!.GetComponent<MeshFilter>()?.SharedMesh;
+        var mesh = first.GetComponent<MeshFilter>()?.SharedMesh;
         if (mesh == null) return 0f;
         return 2f * mesh.Bounds.Extents.X * first.Transform.WorldScale.X;
     }
@@ -213,7 +213,7 @@ public partial class CubeController
     {
         var residents = ResidentManager.Instance;
         if (!residents.Exists()) return;
-        residents!.MoveResidentModel(Owner, count);
+        residents.MoveResidentModel(Owner, count);
         residents.DeletedShowResidents();
         residents.ShowResidents();
     }
@@ -229,8 +229,8 @@ public partial class CubeController
         var gifts = SkyGiftManager.Instance;
         if (gifts.Exists())
         {
-            if (cloudGift) gifts!.GenerateCloud(gifts.giftIndex);
-            if (residentGift) gifts!.GenerateResidentGift(SkyGiftManager.ResidentGiftSlot(gifts.giftIndex));
+            if (cloudGift) gifts.GenerateCloud(gifts.giftIndex);
+            if (residentGift) gifts.GenerateResidentGift(SkyGiftManager.ResidentGiftSlot(gifts.giftIndex));
         }
         if (crane.craneSwingSpeed <= 2.58f || crane.craneSwingRadius <= 0.818f)
         {

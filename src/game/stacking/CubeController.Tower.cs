@@ -42,7 +42,7 @@ public partial class CubeController
             // stand at world z 0 for the floors to stack straight up.
             Transform.LocalPosition = new Vector3(isPerfectCube ? 0f : onceCollisionX, PlayerController.cubeHeight,
                 PlayerController.originTopCubePos.Z);
-            AddJoint();
+            AddJoint(oldCube);
             hasCollided = hasFix = true;
             Live.Of(CameraController.Instance)?.MoveCameraUp();
             StartRoutine(MoveCraneUp());
@@ -54,10 +54,10 @@ public partial class CubeController
         crane?.SetDoneCubeNumber();
     }
 
-    void AddJoint()
+    void AddJoint(SceneObject below)
     {
         var joint = Owner.AddComponent<FixedJoint>();
-        joint.ConnectedBody = oldCube!.GetComponent<RigidBody>();
+        joint.ConnectedBody = below.GetComponent<RigidBody>();
         joint.BreakForce = JointBreakForce;
         joint.BreakTorque = InitialBreakTorque;
         joint.Axis = new Vector3(0, 0, 1);
@@ -127,7 +127,7 @@ public partial class CubeController
     void TipAboutEdge(float degrees)
     {
         if (!oldCube.Exists()) return;
-        float edgeX = leftRightBias < 0 ? GetCurrentLeftEdge(oldCube!) : GetCurrentRightEdge(oldCube!);
+        float edgeX = leftRightBias < 0 ? GetCurrentLeftEdge(oldCube) : GetCurrentRightEdge(oldCube);
         var mesh = (cubeMeshFilter ?? GetComponent<MeshFilter>())?.SharedMesh;
         float height = mesh != null ? mesh.Bounds.Size.Y : 0f;
         var p = Transform.Position;
@@ -168,7 +168,7 @@ public partial class CubeController
     {
         if (!isfall || !oldCube.Exists()) return;
         DebugLog.Info("施放优化坠落");
-        Distance = MathF.Abs(Transform.Position.X - oldCube!.Transform.Position.X);
+        Distance = MathF.Abs(Transform.Position.X - oldCube.Transform.Position.X);
         DebugLog.Info(Distance > OwnMeshHalfWidth() * Transform.WorldScale.X ? "向左偏" : "向右偏");
         if (cubeRigid != null) cubeRigid.Velocity = new Vector3(failForceX, -5, failForceY);
     }
@@ -289,7 +289,7 @@ public partial class CubeController
         if (hasCollided && hasFix && oldCube.Exists() && GetComponent<FixedJoint>() == null)
         {
             DebugLog.Info("li kai le peng zhuang");
-            var below = oldCube!.GetComponent<CubeController>();
+            var below = oldCube.GetComponent<CubeController>();
             if (below != null) below.previous = false;
         }
     }
@@ -304,7 +304,7 @@ public partial class CubeController
             var block = Live.Of(cube)?.GetComponent<CubeController>();
             if (block == null) return;
             if (!(block.Distance > normal * w)) return;
-            var rb = cube!.GetComponent<RigidBody>();
+            var rb = block.GetComponent<RigidBody>();
             if (rb != null)
             {
                 DebugLog.Info("把旧方块的动力学关闭");
@@ -321,7 +321,7 @@ public partial class CubeController
             DebugLog.Info("检测上面cube是否要塌陷");
             var block = Live.Of(cube)?.GetComponent<CubeController>();
             if (block == null || block.isVisable) return;
-            var rb = cube!.GetComponent<RigidBody>();
+            var rb = block.GetComponent<RigidBody>();
             if (rb != null)
             {
                 DebugLog.Info("把方块的动力学关闭");
@@ -340,8 +340,8 @@ public partial class CubeController
     public SceneObject? GetNextUpCube(SceneObject? currentCube)
     {
         var block = Live.Of(currentCube)?.GetComponent<CubeController>();
-        if (block == null || currentCube!.Transform.ChildCount == 0) return null;
-        return currentCube.Transform.GetChild(0).Owner;
+        if (block == null || block.Transform.ChildCount == 0) return null;
+        return block.Transform.GetChild(0).Owner;
     }
 
     public void NewDeletedCube()

@@ -118,7 +118,7 @@ public partial class CubeController : Component
     protected override void OnUpdate()
     {
         if (isHanging && _hookTrans.Exists())
-            Transform.Position = _hookTrans!.Position;
+            Transform.Position = _hookTrans.Position;
         // Before the interface check: a pointer resting on the HUD must not keep a lost block in play.
         if (!isHanging && (isfall || !hasFix)) WatchLostBlock();
         // Only a hanging block on a tap, or a falling one, has anything to do; a tower of resting
@@ -169,7 +169,7 @@ public partial class CubeController : Component
     public void PlayFistCubeFirstSound()
     {
         if (isFist && GameSoundManager.Instacne.Exists())
-            GameSoundManager.Instacne!.PlayFist();
+            GameSoundManager.Instacne.PlayFist();
     }
 
     [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]

@@ -100,12 +100,12 @@ public partial class PlayerController : Component
         if (topCube.Exists()) originTopCubePos = topCube.Transform.Position;
         if (rope.Exists())
         {
-            originRopePos = rope!.Transform.Position;
+            originRopePos = rope.Transform.Position;
             oriRopeRot = rope.Transform.Rotation;
         }
         if (hook.Exists())
         {
-            originHookPos = hook!.Transform.Position;
+            originHookPos = hook.Transform.Position;
             oriHookRot = hook.Transform.Rotation;
             oriHookPos = hook.Transform.Position;
         }
@@ -143,14 +143,14 @@ public partial class PlayerController : Component
         float s = MathF.Sin(t * w), c = MathF.Cos(t * w);
         if (topCube.Exists())
         {
-            var p = topCube!.Transform.Position;
+            var p = topCube.Transform.Position;
             topCube.Transform.Position = new Vector3(p.X, originTopCubePos.Y + s * r, p.Z);
         }
         ropeRZ = c * r * 1.8f;
         ropeVertical = originRopePos.Y + s * r;
         if (rope.Exists())
         {
-            var tr = rope!.Transform;
+            var tr = rope.Transform;
             var p = tr.Position;
             tr.Position = new Vector3(p.X, ropeVertical, p.Z);
             // The quaternion's own x and y components stand in for the Euler angles here; they
@@ -161,7 +161,7 @@ public partial class PlayerController : Component
         hookRZ = s * r * 1.8f;
         if (hook.Exists())
         {
-            var tr = hook!.Transform;
+            var tr = hook.Transform;
             var q = tr.Rotation;
             tr.LocalRotation = MathUtil.Euler(q.X, q.Y, oriHookRot.Z + hookRZ);
         }
@@ -188,7 +188,7 @@ public partial class PlayerController : Component
                 var panel = Live.Of(UISetting.instance)?.gameOverPanel;
                 if (panel.Exists())
                 {
-                    panel!.SetActive(true);
+                    panel.SetActive(true);
                     panel.Transform.LocalScale = new Vector3(0.5f);
                     panel.Transform.ScaleTo(Vector3.One, 0.5f).SetEase(Ease.Linear);
                 }
@@ -259,7 +259,7 @@ public partial class PlayerController : Component
         else if (n == T - 1) { family = store?.upCharacters; what = "upCharacters"; }
         if (family != null && store.Exists())
         {
-            var template = store!.StyleTemplate(family, k, what);
+            var template = store.StyleTemplate(family, k, what);
             if (template != null)
             {
                 var block = SceneObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity);

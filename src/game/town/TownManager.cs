@@ -71,9 +71,9 @@ public class TownManager : Component
         if (!text.Exists()) return;
         if (total <= 0)
         {
-            text!.Transform.Parent?.Owner.SetActive(false);
+            text.Transform.Parent?.Owner.SetActive(false);
             return;
         }
-        text!.Content = total + "名";
+        text.Content = total + "名";
     }
 }
