@@ -18,7 +18,7 @@ public partial class RewardAdManager
                 return;
             }
             var draw = ResidentsPriceDraw.Instance;
-            if (draw.Exists()) draw!.OnClickDrawFun();
+            if (draw.Exists()) draw.OnClickDrawFun();
         }
 
         /// <summary>Closed without the reward while a revival is pending: offer it again.</summary>

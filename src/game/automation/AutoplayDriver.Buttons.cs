@@ -34,7 +34,7 @@ public partial class AutoplayDriver
             adverts = SceneObject.FindComponent<RewardAdManager>();
             // Lives gone with a revival on offer: take it by watching the advert.
             var revive = hud?.adsRevive;
-            return Tap(adverts?.ShowADBtnRevive) || (revive.Exists() && Tap(revive!.GetComponent<Button>()));
+            return Tap(adverts?.ShowADBtnRevive) || (revive.Exists() && Tap(revive.GetComponent<Button>()));
         }
         if (gm.GameState is not (GameState.GameWin or GameState.GameOver)) return false;
         if (endedAt < 0) endedAt = Time.RealTime;

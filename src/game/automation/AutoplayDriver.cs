@@ -45,7 +45,7 @@ public partial class AutoplayDriver : Component
     double randomReleaseAt = -1;
     double hangingSince;
     int goodSide = 1;
-    System.Random? rng;
+    readonly System.Random rng = GameRandom.CreateClockSeeded();
 
     /// <summary>Starts a driver that survives scene loads; returns it.</summary>
     public static AutoplayDriver Install(AutoplayMode mode)
@@ -69,11 +69,6 @@ public partial class AutoplayDriver : Component
         }
     }
 
-    protected override void OnCreate()
-    {
-        rng = GameRandom.CreateClockSeeded();
-    }
-
     protected override void OnUpdate()
     {
         var gm = GameManager.Instance;
@@ -85,7 +80,7 @@ public partial class AutoplayDriver : Component
     void DriveCrane(GameManager gm)
     {
         if (!gm.playerController.Exists()) return;
-        var crane = gm.playerController!;
+        var crane = gm.playerController;
         var block = FindHangingBlock();
         if (block == null)
         {
@@ -111,7 +106,7 @@ public partial class AutoplayDriver : Component
 
         if (mode == AutoplayMode.Random)
         {
-            if (randomReleaseAt < 0) randomReleaseAt = Time.GameTime + rng!.NextDouble() * randomMaxWait;
+            if (randomReleaseAt < 0) randomReleaseAt = Time.GameTime + rng.NextDouble() * randomMaxWait;
             if (Time.GameTime >= randomReleaseAt) Release(block);
             return;
         }
@@ -208,12 +203,12 @@ public partial class AutoplayDriver : Component
     {
         var at = crane.character;
         if (!at.Exists()) return null;
-        var first = at!.GetComponent<CubeController>();
+        var first = at.GetComponent<CubeController>();
         if (first == null || !first.hasFix) return null;
         while (true)
         {
             SceneObject? next = null;
-            var children = at!.Transform.Children;
+            var children = at.Transform.Children;
             for (int i = 0; i < children.Count; i++)
             {
                 var c = children[i].Owner.GetComponent<CubeController>();
@@ -226,8 +221,8 @@ public partial class AutoplayDriver : Component
 
     static float FloorWidth(PlayerController crane)
     {
-        var first = crane.character;
-        var mesh = first.Exists() ? first!.GetComponent<MeshFilter>()?.SharedMesh : null;
-        return mesh == null ? 2f : 2f * mesh.Bounds.Extents.X * first!.Transform.WorldScale.X;
+        var first = Live.Of(crane.character);
+        var mesh = first?.GetComponent<MeshFilter>()?.SharedMesh;
+        return first == null || mesh == null ? 2f : 2f * mesh.Bounds.Extents.X * first.Transform.WorldScale.X;
     }
 }

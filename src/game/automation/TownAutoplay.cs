@@ -275,7 +275,7 @@ public sealed class TownAutoplay
     /// <summary>Taps a shown button where it really takes the pointer; false when it cannot be tapped.</summary>
     static bool Tap(Button? button)
     {
-        if (!button.Exists() || !button!.Owner.ActiveInHierarchy || !button.IsInteractable()) return false;
+        if (!button.Exists() || !button.Owner.ActiveInHierarchy || !button.IsInteractable()) return false;
         var rect = button.GetComponent<RectTransform>();
         if (rect == null) return false;
         var at = rect.GetScreenRect().Center;

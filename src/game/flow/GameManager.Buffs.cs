@@ -22,7 +22,7 @@ public partial class GameManager
             idol = SafeMath.Add(idol, s.idol);
         }
         var town = TownManager.Instance;
-        if (town.Exists()) town!.ShowTownResidentsNumber();
+        if (town.Exists()) town.ShowTownResidentsNumber();
     }
 
     /// <summary>Residents of each career (career index order) that switch its buff on; the buff panel shows these.</summary>
@@ -40,11 +40,10 @@ public partial class GameManager
         var ui = Live.Of(UISetting.instance);
         for (int k = 0; k < 8; k++)
         {
-            var slider = ui != null && k < ui.buff.Length ? ui.buff[k] : null;
-            if (slider == null) continue;
+            if (ui == null || k >= ui.buff.Length || ui.buff[k] is not { } slider) continue;
             slider.MaxValue = thresholds[k];
             slider.Value = totals[k];
-            var label = k < ui!.sliderRate.Length ? ui.sliderRate[k] : null;
+            var label = k < ui.sliderRate.Length ? ui.sliderRate[k] : null;
             if (label != null) label.Content = Plain(slider.Value) + "/" + Plain(slider.MaxValue);
         }
 

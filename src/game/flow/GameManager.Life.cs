@@ -26,18 +26,18 @@ public partial class GameManager
         DebugLog.Info("游戏暂停！");
         PlayerController.canCraneSwing = false;
         var crane = playerController;
-        if (crane.Exists() && crane!.topCube.Exists()) crane.topCube!.SetActive(false);
+        if (crane.Exists() && crane.topCube.Exists()) crane.topCube.SetActive(false);
         PlayerController.isCreate = false;
         Live.Of(GameSoundManager.Instacne)?.PlayFail();
         var ui = Live.Of(UISetting.instance);
         if (ui != null && ui.gameOverPanel.Exists())
         {
-            var panel = ui.gameOverPanel!;
+            var panel = ui.gameOverPanel;
             panel.SetActive(true);
             panel.Transform.LocalScale = new Vector3(0.5f);
             panel.Transform.ScaleTo(Vector3.One, 0.5f).SetEase(Ease.Linear);
         }
-        if (ui != null && ui.adsRevive.Exists()) ui.adsRevive!.SetActive(true);
+        if (ui != null && ui.adsRevive.Exists()) ui.adsRevive.SetActive(true);
     }
 
     public void Revive()
@@ -46,11 +46,11 @@ public partial class GameManager
         SetLife(-1);
         PlayerController.canCraneSwing = true;
         var crane = playerController;
-        if (crane.Exists() && crane!.topCube.Exists()) crane.topCube!.SetActive(true);
+        if (crane.Exists() && crane.topCube.Exists()) crane.topCube.SetActive(true);
         PlayerController.isCreate = true;
         var ui = Live.Of(UISetting.instance);
-        if (ui != null && ui.gameOverPanel.Exists()) ui.gameOverPanel!.SetActive(false);
-        if (ui != null && ui.adsRevive.Exists()) ui.adsRevive!.SetActive(false);
+        if (ui != null && ui.gameOverPanel.Exists()) ui.gameOverPanel.SetActive(false);
+        if (ui != null && ui.adsRevive.Exists()) ui.adsRevive.SetActive(false);
     }
 
     public void GameOver() => GameState = GameState.GameOver;
@@ -72,11 +72,11 @@ public partial class GameManager
             Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0), data.list.siteList.Count, "site list");
         var site = data.list.siteList[siteIndex];
         site.rentDay = SaveDates.FormatShortDate(townGameTimer);
-        site.allCube = crane!.towerCubeNumber;
+        site.allCube = crane.towerCubeNumber;
         site.perfectCube = crane.perfectCubeNumber;
         site.coin = crane.coin;
         var store = CharacterManager.Instance;
-        site.characterIndex = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        site.characterIndex = Live.Of(store)?.CurrentCharacterIndex ?? 0;
         site.worker = crane.worker;
         site.farmer = crane.farmer;
         site.scientist = crane.scientist;
@@ -87,7 +87,7 @@ public partial class GameManager
         site.idol = crane.idol;
 
         var sky = SkyGiftManager.Instance;
-        int giftNumber = sky.Exists() ? sky!.giftNumber : 0;
+        int giftNumber = Live.Of(sky)?.giftNumber ?? 0;
         int rent = 0;
         foreach (int n in new[]
                  {
@@ -122,11 +122,11 @@ public partial class GameManager
         }
 
         var camera = CameraController.Instance;
-        if (camera.Exists()) camera!.StartRoutine(camera._MoveCameraTobase());
+        if (camera.Exists()) camera.StartRoutine(camera._MoveCameraTobase());
 
         var draw = ResidentsPriceDraw.Instance;
         if (!draw.Exists()) return;
-        var prizePool = draw!.residentsRandomRange;
+        var prizePool = draw.residentsRandomRange;
         (int count, string key, int value)[] pool =
         {
             (crane.farmer, "farmer", 0), (crane.worker, "worker", 1), (crane.businessmen, "businessmen", 2),

@@ -54,7 +54,7 @@ public partial class GameManager
         Live.Of(UISetting.instance)?.perfectTime?.Owner.SetActive(false);
         if (currentSiteIndex != GameCounts.EndlessSite || hasSettlement) return;
         GameWin();
-        int floors = playerController.Exists() ? playerController!.towerCubeNumber : 0;
+        int floors = Live.Of(playerController)?.towerCubeNumber ?? 0;
         Preferences.SetInt(PreferenceKeys.HistoryNumber, floors);
         hasSettlement = true;
         DebugLog.Info("开始结算");
@@ -63,9 +63,9 @@ public partial class GameManager
     public void ClosePerfectTime()
     {
         isPerfectTime = false;
-        if (playerController.Exists()) playerController!.continueStacked = 0;
+        if (playerController.Exists()) playerController.continueStacked = 0;
         var combo = Live.Of(UISetting.instance)?.comboPrefab;
-        if (combo.Exists()) combo!.SetActive(false);
+        if (combo.Exists()) combo.SetActive(false);
         DebugLog.Info("关闭完美时刻");
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace _Tolvern;
 
@@ -30,7 +31,7 @@ public partial class GameManager
 
     public void OnLoadScene(SceneLoadOperation operation)
     {
-        var fade = animator.Exists() ? animator!.GetComponentInChildren<Animator>(includeInactive: true) : null;
+        var fade = Live.Of(animator)?.GetComponentInChildren<Animator>(includeInactive: true);
         if (fade == null) return;
         fade.SetBool("FadeIn", false);
         fade.SetBool("FadeOut", true);
@@ -41,7 +42,7 @@ public partial class GameManager
     {
         if (!TakeWipe()) yield break;
         int r = 0;
-        transitionMat!.SetFloat(WipeRadius, r);
+        transitionMat.SetFloat(WipeRadius, r);
         yield return null;
         while (true)
         {
@@ -50,7 +51,7 @@ public partial class GameManager
             transitionMat.SetFloat(WipeRadius, r);
             yield return null;
         }
-        transitionImage!.Enabled = false;
+        transitionImage.Enabled = false;
     }
 
     /// <summary>Closes the scene: the hole shrinks to nothing and the mask stays over the screen.</summary>
@@ -58,7 +59,7 @@ public partial class GameManager
     {
         if (!TakeWipe()) yield break;
         int r = 1200;
-        transitionMat!.SetFloat(WipeRadius, r);
+        transitionMat.SetFloat(WipeRadius, r);
         yield return null;
         while (true)
         {
@@ -69,9 +70,10 @@ public partial class GameManager
         }
     }
 
+    [MemberNotNullWhen(true, nameof(transitionImage), nameof(transitionMat))]
     bool TakeWipe()
     {
-        transitionImage = transitionImage.Exists() ? transitionImage!.Owner.GetComponent<Image>() : null;
+        transitionImage = Live.Of(transitionImage)?.Owner.GetComponent<Image>();
         transitionMat = transitionImage?.Material;
         if (transitionImage == null || transitionMat == null)
         {

@@ -36,7 +36,7 @@ public partial class GameManager
     {
         var badge = badges != null && siteIndex < badges.Length ? badges[siteIndex] : null;
         if (!badge.Exists()) return;
-        var tr = badge!.Transform;
+        var tr = badge.Transform;
         for (int k = 0; k < GameCounts.Careers && k < tr.ChildCount; k++)
         {
             var icon = tr.GetChild(k).Owner;
@@ -111,14 +111,14 @@ public partial class GameManager
     {
         if (index < 0 || index >= row.Length) return;
         var button = row[index];
-        if (button.Exists()) button!.Owner.SetActive(visible);
+        if (button.Exists()) button.Owner.SetActive(visible);
     }
 
     static Text? FirstChildText(Button?[] row, int index)
     {
         if (index < 0 || index >= row.Length) return null;
         var button = row[index];
-        if (!button.Exists() || button!.Transform.ChildCount == 0) return null;
+        if (!button.Exists() || button.Transform.ChildCount == 0) return null;
         return button.Transform.GetChild(0).Owner.GetComponentInChildren<Text>(true);
     }
 }

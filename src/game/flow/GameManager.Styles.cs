@@ -71,7 +71,7 @@ public partial class GameManager
     static void UseStyle(BuildingStyle style)
     {
         var store = CharacterManager.Instance;
-        if (store.Exists()) store!.CurrentCharacterIndex = style.Index;
+        if (store.Exists()) store.CurrentCharacterIndex = style.Index;
         else
         {
             Preferences.SetInt(CharacterManager.currentCharacterKey, style.Index);
@@ -88,7 +88,7 @@ public partial class GameManager
         var labels = Live.Of(UISetting.instance)?.cubeTextGroup;
         if (labels == null || index < 0 || index >= labels.Length) return;
         var text = labels[index];
-        if (text.Exists()) text!.Content = label;
+        if (text.Exists()) text.Content = label;
     }
 
     /// <summary>After a purchase: the pay sound, the star-coin text and both records saved. Nothing while playing.</summary>
@@ -165,7 +165,7 @@ public partial class GameManager
             fee = SafeMath.Multiply(2, Preferences.GetInt(PreferenceKeys.HistoryNumber, 0));
             if (items.townIncome < fee)
             {
-                var label = ui?.payBuild.Exists() == true ? ui.payBuild!.GetComponentInChildren<Text>(true) : null;
+                var label = Live.Of(ui?.payBuild)?.GetComponentInChildren<Text>(true);
                 if (label != null) label.Content = "需支付建造费" + fee;
                 return;
             }
@@ -202,7 +202,7 @@ public partial class GameManager
         if (ui?.townIncome != null) ui.townIncome.Content = DataSaveManager.Instance.itemSetting.townIncome.ToString();
         if (ui != null && ui.payBuild.Exists())
         {
-            ui.payBuild!.SetActive(true);
+            ui.payBuild.SetActive(true);
             var label = ui.payBuild.GetComponentInChildren<Text>(true);
             if (label != null) label.Content = "- 建造费" + perStartPay;
         }

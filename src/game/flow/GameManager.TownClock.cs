@@ -201,7 +201,7 @@ public partial class GameManager
     internal static void ShowPopup(SceneObject? popup, int amount)
     {
         if (!popup.Exists()) return;
-        popup!.SetActive(false);
+        popup.SetActive(false);
         var text = popup.Transform.ChildCount > 0 ? popup.Transform.GetChild(0).Owner.GetComponentInChildren<Text>(true) : null;
         if (text != null) text.Content = "+" + amount;
         popup.SetActive(true);
@@ -258,7 +258,7 @@ public partial class GameManager
     static Text? TownTimerText()
     {
         var timer = Live.Of(UISetting.instance)?.townTimer;
-        return timer.Exists() ? timer : null;
+        return Live.Of(timer);
     }
 
     static Button? RentButtonAt(int index)
@@ -266,7 +266,7 @@ public partial class GameManager
         var buttons = Live.Of(UISetting.instance)?.rentButtonList;
         if (buttons == null || index < 0 || index >= buttons.Count) return null;
         var button = buttons[index];
-        return button.Exists() ? button : null;
+        return Live.Of(button);
     }
 
     static void ShowRentButton(int index, bool visible) => RentButtonAt(index)?.Owner.SetActive(visible);

@@ -131,7 +131,7 @@ public partial class GameManager : Component
                 // Every entry into Playing subscribes the scene's crane; the crane unsubscribes
                 // itself when it is disabled, so a play scene holds exactly one subscription.
                 if (playerController.Exists())
-                    GameStateChanged += playerController!.OnGameStateChange;
+                    GameStateChanged += playerController.OnGameStateChange;
                 else
                     DebugLog.Error("GameManager: no crane controller to receive the game state");
                 DebugLog.Info("绑定场景委托");
@@ -187,7 +187,7 @@ public partial class GameManager : Component
 
     protected override void OnStart()
     {
-        if (animator.Exists()) SceneObject.DontDestroyOnLoad(animator!);
+        if (animator.Exists()) SceneObject.DontDestroyOnLoad(animator);
         animator = SceneObject.Find("TransitionCanvas");
         DebugLog.Info(animator == null ? "animation获取失败" : "animation获取成功");
 
@@ -241,7 +241,7 @@ public partial class GameManager : Component
             DebugLog.Error("GameManager: no style model store to measure the block");
             return 0f;
         }
-        var block = store!.StyleTemplate(store.characters, store.CurrentCharacterIndex, "characters");
+        var block = store.StyleTemplate(store.characters, store.CurrentCharacterIndex, "characters");
         var mesh = block?.GetComponent<MeshFilter>()?.SharedMesh;
         return mesh == null ? 0f : mesh.Bounds.Extents.Y;
     }

@@ -29,6 +29,8 @@ public sealed class GameWorldState
     public static void Reset() => Slot.Value = new GameWorldState();
 
     // --- GameManager ---
+    // The game manager and the save manager are made with every scene (the save manager is kept across
+    // loads) and the game reads them as always there; code that may run without one asks Exists first.
     internal GameManager gameManager = null!;
     internal Action<GameState, GameState>? gameStateChanged;
     internal GameManager.SceneLoadHandler? onSceneReloadRequested;
@@ -63,7 +65,7 @@ public sealed class GameWorldState
     internal SkySroll? skySroll;
     internal CollectingCoin? collectingCoin;
     internal blackMaskController? blackMaskController;
-    internal DataSaveManager dataSaveManager = null!;
+    internal DataSaveManager dataSaveManager = null!; // as the game manager above
     internal TownManager? townManager;
     internal ResidentManager? residentManager;
     internal SkyGiftManager? skyGiftManager;

@@ -24,7 +24,7 @@ public class SceneLoader : Component
     public void OnLoadScene(SceneLoadOperation operation)
     {
         if (!animator.Exists()) return;
-        animator!.SetBool("FadeIn", false);
+        animator.SetBool("FadeIn", false);
         animator.SetBool("FadeOut", true);
     }
 }

@@ -15,7 +15,7 @@ public class blackMaskController : Component
     protected override void OnCreate()
     {
         if (Instance.Exists() && Instance != this)
-            SceneObject.DestroyImmediate(Instance!.Owner);
+            SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 

@@ -23,7 +23,7 @@ public class CollectingCoin : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
@@ -52,8 +52,8 @@ public class CollectingCoin : Component
 
     public void CoinAsync(SceneObject cubePos, int coinAmount)
     {
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
-        if (crane.Exists()) crane!.onceCoin = SafeMath.Add(crane.onceCoin, coinAmount);
+        var crane = Live.Of(GameManager.Instance)?.playerController;
+        if (crane.Exists()) crane.onceCoin = SafeMath.Add(crane.onceCoin, coinAmount);
         var info = TaskSingol.CreatCts();
         CollectCoins(cubePos, coinAmount, info.cts.Token).Forget();
         DebugLog.Info("附加一个token");
@@ -124,7 +124,7 @@ public class CollectingCoin : Component
                 await FrameTask.Delay(0.001f, token);
                 if (!icon.Exists()) continue;
                 int worth = perAddNum;
-                var target = endPosition.Exists() ? endPosition!.Position : icon.Transform.Position;
+                var target = Live.Of(endPosition)?.Position ?? icon.Transform.Position;
                 var flight = icon.Transform.MoveTo(target, duration).OnComplete(() => Arrive(icon, worth, count));
                 await flight.WaitForCompletionAsync();
             }

@@ -44,7 +44,7 @@ public abstract class FirstRunTip : Component
     {
         var text = Target;
         if (!text.Exists()) return;
-        text!.RichText = true;
+        text.RichText = true;
         text.Content = "";
         text.TypeText(Content, 2f).SetEase(Ease.Linear);
     }

@@ -13,7 +13,7 @@ public class SkyMoveAuto : Component
 
     protected override void OnStart()
     {
-        if (skyImage.Exists() && skyImage!.SharedMaterial != null) skyMaterial = skyImage.SharedMaterial;
+        if (skyImage.Exists() && skyImage.SharedMaterial != null) skyMaterial = skyImage.SharedMaterial;
     }
 
     protected override void OnUpdate()

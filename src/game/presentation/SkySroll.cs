@@ -15,14 +15,14 @@ public class SkySroll : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
     public void MoveSky(float moveValue)
     {
         originY += moveValue;
-        var material = skyImage.Exists() ? skyImage!.SharedMaterial : null;
+        var material = Live.Of(skyImage)?.SharedMaterial;
         if (material == null)
         {
             DebugLog.Info("skyimage不存在");

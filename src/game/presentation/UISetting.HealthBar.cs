@@ -19,7 +19,7 @@ public partial class UISetting
             DebugLog.Error("UISetting: no health bar to show the lives on");
             return;
         }
-        var bar = healthBar!.Transform;
+        var bar = healthBar.Transform;
         for (int i = 0; i < shown.Length; i++)
         {
             int child = 3 + i;

@@ -6,10 +6,10 @@ public partial class UISetting
     public void ShowStorePanel()
     {
         Live.Of(GameSoundManager.Instacne)?.click?.Play();
-        if (TownStorePanel.Exists()) TownStorePanel!.SetActive(false);
-        if (specialStorePanel.Exists()) specialStorePanel!.SetActive(false);
+        if (TownStorePanel.Exists()) TownStorePanel.SetActive(false);
+        if (specialStorePanel.Exists()) specialStorePanel.SetActive(false);
         int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
-        if (storePanel.Exists()) storePanel!.SetActive(true);
+        if (storePanel.Exists()) storePanel.SetActive(true);
         FillStyleStore(0, 9, p);
     }
 
@@ -21,16 +21,16 @@ public partial class UISetting
             ShowTip("未解锁");
             return;
         }
-        if (TownStorePanel.Exists()) TownStorePanel!.SetActive(false);
-        if (storePanel.Exists()) storePanel!.SetActive(false);
+        if (TownStorePanel.Exists()) TownStorePanel.SetActive(false);
+        if (storePanel.Exists()) storePanel.SetActive(false);
         int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
-        if (specialStorePanel.Exists()) specialStorePanel!.SetActive(true);
+        if (specialStorePanel.Exists()) specialStorePanel.SetActive(true);
         FillStyleStore(10, GameCounts.Styles - 1, p);
     }
 
     public void CloseStorePanel()
     {
-        if (storePanel.Exists()) storePanel!.SetActive(false);
+        if (storePanel.Exists()) storePanel.SetActive(false);
     }
 
     /// <summary>Binds the labels and buttons of the objects "c0", "c1", … and shows each style's state or price.</summary>

@@ -20,17 +20,17 @@ public partial class UISetting
             int weighted = SiteCareers.WeightedCount(record, s);
             int residents = SiteCareers.Total(record);
             var label = s < siteGainList.Count ? siteGainList[s] : null;
-            if (label.Exists()) label!.Content = " ：" + record.coin + "\n ：" + weighted + "\n ：" + residents;
+            if (label.Exists()) label.Content = " ：" + record.coin + "\n ：" + weighted + "\n ：" + residents;
             townGainResident = SafeMath.Add(townGainResident, residents);
             townGainCoin = SafeMath.Add(townGainCoin, record.coin);
         }
-        if (townGain.Exists()) townGain!.Content = townGainResident.ToString();
+        if (townGain.Exists()) townGain.Content = townGainResident.ToString();
         DebugLog.Info("siteUI加载完成");
     }
 
     public void ShowAchievePanel()
     {
-        if (achievePanel.Exists()) achievePanel!.SetActive(true);
+        if (achievePanel.Exists()) achievePanel.SetActive(true);
         A1 = SceneObject.Find("A1")?.GetComponentInChildren<Button>(true);
         A2 = SceneObject.Find("A2")?.GetComponentInChildren<Button>(true);
         RefreshAchieveButtons();
@@ -53,12 +53,12 @@ public partial class UISetting
 
     public void CloseAchievePanel()
     {
-        if (achievePanel.Exists()) achievePanel!.SetActive(false);
+        if (achievePanel.Exists()) achievePanel.SetActive(false);
     }
 
     public void ShowBuffPanel()
     {
         Live.Of(GameSoundManager.Instacne)?.PlayClick();
-        if (buffPanel.Exists()) buffPanel!.SetActive(true);
+        if (buffPanel.Exists()) buffPanel.SetActive(true);
     }
 }

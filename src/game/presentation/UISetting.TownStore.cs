@@ -21,9 +21,9 @@ public partial class UISetting
             DebugLog.Info("TownStore未解锁");
             return;
         }
-        if (storePanel.Exists()) storePanel!.SetActive(false);
-        if (specialStorePanel.Exists()) specialStorePanel!.SetActive(false);
-        if (TownStorePanel.Exists()) TownStorePanel!.SetActive(true);
+        if (storePanel.Exists()) storePanel.SetActive(false);
+        if (specialStorePanel.Exists()) specialStorePanel.SetActive(false);
+        if (TownStorePanel.Exists()) TownStorePanel.SetActive(true);
         RefreshTownStore();
     }
 
@@ -96,6 +96,6 @@ public partial class UISetting
             3 => Town3,
             _ => null,
         };
-        if (label.Exists()) label!.Content = content;
+        if (label.Exists()) label.Content = content;
     }
 }

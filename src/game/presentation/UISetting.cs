@@ -120,7 +120,7 @@ public partial class UISetting : Component
         townIncome = own;
         townStarCoin = own;
         townTimer = own;
-        if (instance.Exists() && instance != this) SceneObject.DestroyImmediate(instance!.Owner);
+        if (instance.Exists() && instance != this) SceneObject.DestroyImmediate(instance.Owner);
         instance = this;
     }
 
@@ -133,13 +133,13 @@ public partial class UISetting : Component
         {
             DebugLog.Info("uisetting此时的状态是playing");
             coin = TextOf("Coin");
-            comboNum = perfectTime.Exists() ? perfectTime!.Owner.GetComponentInChildren<Text>(true) : null;
+            comboNum = Live.Of(perfectTime)?.Owner.GetComponentInChildren<Text>(true);
             if (coin != null) coin.Content = "0";
             if (comboNum != null) comboNum.Content = "0";
             if (perfectTime != null)
             {
                 perfectTime.MinValue = 0f;
-                float length = game.Exists() ? game.perfectTimeLenght : 0f;
+                float length = Live.Of(game)?.perfectTimeLenght ?? 0f;
                 perfectTime.MaxValue = length;
                 perfectTime.Value = length;
             }
@@ -166,7 +166,7 @@ public partial class UISetting : Component
     // one; read as it stands, the state would still say Prepare and the play HUD would bind as the town's.
     static GameState StartingState(GameManager? game)
     {
-        var state = game.Exists() ? game!.GameState : GameState.Prepare;
+        var state = Live.Of(game)?.GameState ?? GameState.Prepare;
         return state == GameState.Prepare && Scenes.ActiveBuildIndex == 2 ? GameState.Playing : state;
     }
 
@@ -180,21 +180,21 @@ public partial class UISetting : Component
 
     public void ShowCombo(int number)
     {
-        if (comboPrefabGreat.Exists()) comboPrefabGreat!.SetActive(false);
+        if (comboPrefabGreat.Exists()) comboPrefabGreat.SetActive(false);
         PopIn(comboPrefab);
         if (comboNum != null) comboNum.Content = "x" + number;
     }
 
     public void ShowGreat()
     {
-        if (comboPrefab.Exists()) comboPrefab!.SetActive(false);
+        if (comboPrefab.Exists()) comboPrefab.SetActive(false);
         PopIn(comboPrefabGreat);
     }
 
     static void PopIn(SceneObject? badge)
     {
         if (!badge.Exists()) return;
-        badge!.SetActive(true);
+        badge.SetActive(true);
         badge.Transform.ScaleTo(Vector3.One, 0.25f).From(new Vector3(0.8f)).SetEase(Ease.OutBounce);
     }
 
@@ -205,7 +205,7 @@ public partial class UISetting : Component
             DebugLog.Error("UISetting: no tip toast for \"" + text + "\"");
             return;
         }
-        var tip = coinTip!;
+        var tip = coinTip;
         var image = tip.GetComponent<Image>();
         var label = tip.Transform.ChildCount > 0 ? tip.Transform.GetChild(0).Owner.GetComponent<Text>() : null;
         var imageColor = image?.Color ?? Color.White;

@@ -12,9 +12,9 @@ public class CloudController : Component
 
     protected override void OnStart()
     {
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        var crane = Live.Of(GameManager.Instance)?.playerController;
         var first = crane?.character;
-        var c = first.Exists() ? first!.Transform.LocalPosition : Vector3.Zero;
+        var c = Live.Of(first)?.Transform.LocalPosition ?? Vector3.Zero;
         int floors = crane?.towerCubeNumber ?? 0;
         endPoint = new Vector3(-5 - c.X, c.Y + floors + 1, c.Z);
         drift = StartRoutine(GiftMotion.Drift(Transform, endPoint, () => GiftMotion.Shrink(Transform)));

@@ -13,9 +13,9 @@ public class ResidentGiftController : Component
     protected override void OnStart()
     {
         DebugLog.Info("出现了居民奖励");
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        var crane = Live.Of(GameManager.Instance)?.playerController;
         var first = crane?.character;
-        var c = first.Exists() ? first!.Transform.LocalPosition : Vector3.Zero;
+        var c = Live.Of(first)?.Transform.LocalPosition ?? Vector3.Zero;
         int floors = crane?.towerCubeNumber ?? 0;
         endPoint = new Vector3(c.X, c.Y + floors + 10, c.Z);
         Transform.LocalScale = Vector3.Zero;
@@ -34,7 +34,7 @@ public class ResidentGiftController : Component
         // A gift is for the block falling through it; the one on the hook only bobs past.
         if (other.GetComponent<CubeController>() is { isHanging: true }) return;
         var gifts = Live.Of(SkyGiftManager.Instance);
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        var crane = Live.Of(GameManager.Instance)?.playerController;
         if (gifts == null || gifts.giftIndex < 0 || gifts.giftIndex > 3) return;
         int roll = GameRandom.Range(1, 10);
         bool first = roll <= 5;

@@ -31,7 +31,7 @@ public class ResidentManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
@@ -44,7 +44,7 @@ public class ResidentManager : Component
     public void DeletedShowResidents()
     {
         if (!board.Exists()) return;
-        var t = board!.Transform;
+        var t = board.Transform;
         for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.SetActive(false);
     }
 
@@ -56,7 +56,7 @@ public class ResidentManager : Component
     public void ShowCompleteResidentsGroup()
     {
         var sounds = GameSoundManager.Instacne;
-        if (sounds.Exists()) sounds!.success?.Play();
+        if (sounds.Exists()) sounds.success?.Play();
         DebugLog.Info("执行一次结算");
         StartRoutine(_ShowCompletedResidents());
     }
@@ -70,8 +70,8 @@ public class ResidentManager : Component
             residents = SafeMath.Add(residents, g[i]);
             stars = SafeMath.Add(stars, SafeMath.Multiply(Careers.StarValue(i), g[i]));
         }
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
-        coinEndNumber = SafeMath.Add(residents, crane.Exists() ? crane!.onceCoin : 0);
+        var crane = Live.Of(GameManager.Instance)?.playerController;
+        coinEndNumber = SafeMath.Add(residents, Live.Of(crane)?.onceCoin ?? 0);
         starEndNumber = stars;
         residentsEndNumber = residents;
         CountUp(coinInfo, coinEndNumber);
@@ -134,7 +134,7 @@ public class ResidentManager : Component
         var begin = p < residentsModelBeginPos.Length ? residentsModelBeginPos[p] : null;
         var t = model.Transform;
         var move = t.MoveTo(t.Position, 3.5f);
-        if (begin.Exists()) move.From(begin!.Position);
+        if (begin.Exists()) move.From(begin.Position);
         t.ScaleTo(0.2f, 2f).SetEase(Ease.Flash);
     }
 
@@ -146,14 +146,14 @@ public class ResidentManager : Component
             completeResidentsGroup[i] = SafeMath.Add(completeResidentsGroup[i], residentGroup[i]);
             DebugLog.Info("总结居民组" + careerName[i] + "组新增" + residentGroup[i] + "个居民，已经累加完成");
         }
-        if (board.Exists()) board!.SetActive(true);
+        if (board.Exists()) board.SetActive(true);
         for (int i = 0; i < GameCounts.Careers; i++)
         {
             if (residentGroup[i] <= 0) continue;
             show = i < playResidentsList.Length ? playResidentsList[i] : null;
             if (show.Exists())
             {
-                show!.SetActive(true);
+                show.SetActive(true);
                 show.Transform.LocalScale = new Vector3(0.3f);
                 show.Transform.ScaleTo(2f, 0.5f).SetEase(Ease.OutBounce);
                 SetCountText(show, "X" + residentGroup[i]);
@@ -179,7 +179,7 @@ public class ResidentManager : Component
     public IEnumerator _ShowCompletedResidents()
     {
         var camera = CameraController.Instance;
-        float wait = camera.Exists() ? camera!.cameraMoveToBaseTime : 3f;
+        float wait = Live.Of(camera)?.cameraMoveToBaseTime ?? 3f;
         // Real time: the board appears as the camera arrives, whatever the game's time scale.
         yield return new WaitRealSeconds(wait);
 
@@ -190,7 +190,7 @@ public class ResidentManager : Component
             DebugLog.Error("ResidentManager: no win board to settle the tower on");
             yield break;
         }
-        winBoard!.SetActive(true);
+        winBoard.SetActive(true);
         winBoard.Transform.LocalScale = new Vector3(0.3f);
         winBoard.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.Linear);
         var panel = winBoard.Transform.Find("ResidentsPanel");
@@ -210,7 +210,7 @@ public class ResidentManager : Component
             var badge = icon.GetComponent<CareerBadge>() ?? icon.AddComponent<CareerBadge>();
             badge.careerIndex = i;
             var slot = c - 1 < completePositionGroup.Length ? completePositionGroup[c - 1] : null;
-            if (slot.Exists()) icon.Transform.Position = slot!.Transform.Position;
+            if (slot.Exists()) icon.Transform.Position = slot.Transform.Position;
             icon.Transform.LocalScale = new Vector3(0.3f);
             icon.Transform.ScaleTo(1f, TileTime).SetEase(Ease.OutBounce);
             yield return new WaitRealSeconds(TileTime);
@@ -228,10 +228,10 @@ public class ResidentManager : Component
             draw.rewardTransArr = new Transform?[n];
             DebugLog.Info("居民池长度是" + n);
             draw.haloIndex = GameRandom.Range(0, n);
-            for (int a = 0; a < n; a++)
+            for (int a = 0; panel != null && a < n; a++)
             {
                 DebugLog.Info("获取" + a + "个子物体");
-                var child = panel!.GetChild(a);
+                var child = panel.GetChild(a);
                 draw.rewardTransArr[a] = child;
                 DebugLog.Info("获取奖池子物体的名字是" + child.Name);
                 DebugLog.Info(a + "获取成功");

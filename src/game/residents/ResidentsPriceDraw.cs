@@ -68,7 +68,7 @@ public class ResidentsPriceDraw : Component
     /// <summary>Shows the draw button (the advert button that pays for the draw), or hides it and any separate advert button.</summary>
     public void ShowDrawButton(bool shown)
     {
-        if (drawBtn.Exists()) drawBtn!.Owner.SetActive(shown);
+        if (drawBtn.Exists()) drawBtn.Owner.SetActive(shown);
         if (shown) return;
         var adverts = SceneObject.FindComponent<RewardAdManager>();
         if (adverts?.ShowADBtn is { } advert && advert.Exists() && advert != drawBtn) advert.Owner.SetActive(false);
@@ -83,7 +83,7 @@ public class ResidentsPriceDraw : Component
             ShowDrawButton(false);
             return;
         }
-        if (HaloImgTransform.Exists()) HaloImgTransform!.Owner.SetActive(true);
+        if (HaloImgTransform.Exists()) HaloImgTransform.Owner.SetActive(true);
         if (!isOnClickPlaying)
         {
             rewardIndex = GameRandom.Range(0, n);
@@ -98,7 +98,7 @@ public class ResidentsPriceDraw : Component
                 DebugLog.Info("直接获取");
             }
         }
-        if (drawBtn.Exists()) drawBtn!.Owner.SetActive(false);
+        if (drawBtn.Exists()) drawBtn.Owner.SetActive(false);
     }
 
     public int GenerateRandomNumber()
@@ -119,7 +119,7 @@ public class ResidentsPriceDraw : Component
         DebugLog.Info("正在转");
         if (index < 0 || index >= rewardTransArr.Length) return;
         var icon = rewardTransArr[index];
-        if (HaloImgTransform.Exists() && icon.Exists()) HaloImgTransform!.Position = icon!.Position;
+        if (HaloImgTransform.Exists() && icon.Exists()) HaloImgTransform.Position = icon.Position;
         if (!drawWinning) return;
 
         DebugLog.Info("转完了,最终定于索引" + index);
@@ -138,8 +138,9 @@ public class ResidentsPriceDraw : Component
         }
         string key = Careers.Keys[career];
         DebugLog.Info("判定随机倍增职业是" + key);
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
-        int c = crane.Exists() ? Careers.CounterOf(crane!, career) : 0;
+        var crane = Live.Of(GameManager.Instance)?.playerController;
+        int c = 0;
+        if (crane.Exists()) c = Careers.CounterOf(crane, career);
         int m = randomMultiply;
         int extra = SafeMath.Multiply(c, m - 1);
         int extraStars = SafeMath.Multiply(extra, Careers.StarValue(career));
@@ -175,7 +176,7 @@ public class ResidentsPriceDraw : Component
     // gifts has a pool entry but no icon, so pairing by position would multiply the wrong career.
     int CareerOf(Transform? icon)
     {
-        var badge = icon.Exists() ? icon!.Owner.GetComponent<CareerBadge>() : null;
+        var badge = Live.Of(icon)?.Owner.GetComponent<CareerBadge>();
         if (badge != null)
         {
             if (badge.careerIndex < 0 || badge.careerIndex >= GameCounts.Careers) return -1;
@@ -193,7 +194,7 @@ public class ResidentsPriceDraw : Component
         int stars = ReadDigits(residents?.starInfo?.Content);
         int people = ReadDigits(residents?.residentsInfo?.Content);
         if (!icon.Exists()) return;
-        var label = icon!.ChildCount > 0 ? icon.GetChild(0).Owner.GetComponentInChildren<Text>(true) : null;
+        var label = icon.ChildCount > 0 ? icon.GetChild(0).Owner.GetComponentInChildren<Text>(true) : null;
         int shown = SafeMath.Multiply(ReadDigits(label?.Content), m);
 
         icon.LocalScale = new Vector3(0.6f);

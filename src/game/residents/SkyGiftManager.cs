@@ -39,7 +39,7 @@ public class SkyGiftManager : Component
         int b = GameRandom.Range(-3, 3);
         int c = GameRandom.Range(-5, 10);
         float duration = GameRandom.Range(23f, 25f);
-        var p = cloudPos!.Transform.Position;
+        var p = cloudPos.Transform.Position;
         var end = new Vector3(p.X - a, p.Y + c, p.Z - b);
         var cloud = SceneObject.Instantiate(cloudPrefab, end, Quaternion.Identity);
         cloud.Transform.LocalScale = new Vector3(0.5f);
@@ -78,12 +78,12 @@ public class SkyGiftManager : Component
     // Two block heights above the newest block, and its child, so the gift sways with the tower.
     SceneObject? SpawnAboveTop(int index)
     {
-        var crane = GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+        var crane = Live.Of(GameManager.Instance)?.playerController;
         var top = crane?.towerTopCube;
         if (!top.Exists() || skyGifts.Length == 0) return null;
         var template = skyGifts[SafeMath.IndexOrZero(index, skyGifts.Length, "SkyGiftManager.skyGifts")];
         if (template == null) return null;
         float lift = 4f * GameManager.Instance.cubeBoundY;
-        return SceneObject.Instantiate(template, top!.Position + new Vector3(0, lift, 0), Quaternion.Identity, top);
+        return SceneObject.Instantiate(template, top.Position + new Vector3(0, lift, 0), Quaternion.Identity, top);
     }
 }

@@ -9,7 +9,7 @@ public class WalkerGift : Component
     protected override void OnStart()
     {
         var game = GameManager.Instance;
-        randomIndex = GameRandom.Range(0, game.Exists() ? game.townGiftRandomRange : 0);
+        randomIndex = GameRandom.Range(0, Live.Of(game)?.townGiftRandomRange ?? 0);
         gift = Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
         if (gift != null) gift.SetActive(randomIndex is >= 1 and <= 50);
     }
@@ -17,7 +17,7 @@ public class WalkerGift : Component
     protected override void OnTap()
     {
         DebugLog.Info("点击了居民");
-        if (!gift.Exists() || !gift!.ActiveSelf) return;
+        if (!gift.Exists() || !gift.ActiveSelf) return;
         DebugLog.Info("可获得奖励");
         ResidentRandomReward();
         gift.SetActive(false);

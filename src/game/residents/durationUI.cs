@@ -40,7 +40,7 @@ public class durationUI : Component
         if (durationPanel.Exists() && site >= 0 && site < GameCounts.Sites)
         {
             int shown = CareersOnSite(site);
-            var t = durationPanel!.Transform;
+            var t = durationPanel.Transform;
             for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).Owner.SetActive(i < shown);
         }
         CheckGroupIndexAndSHow();
@@ -67,7 +67,7 @@ public class durationUI : Component
         var active = new List<Transform>();
         if (durationPanel.Exists())
         {
-            var t = durationPanel!.Transform;
+            var t = durationPanel.Transform;
             for (int i = 0; i < t.ChildCount; i++)
                 if (t.GetChild(i).Owner.ActiveSelf) active.Add(t.GetChild(i));
         }
@@ -82,7 +82,7 @@ public class durationUI : Component
         }
         if (durationPanel.Exists())
         {
-            var panel = durationPanel!;
+            var panel = durationPanel;
             sequence.AppendInterval(HoldAfterLastIcon);
             sequence.AppendCallback(() => FadeOut(panel));
         }

@@ -69,7 +69,7 @@ public static class TitleScene
 
         bool town = Scenes.IsRegistered(1);
         var start = UiKit.Pill(canvas.Transform, StartButtonName, "开始游戏", UiPalette.Green, new Vector2(600, 160), 68);
-        start.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 320), new Vector2(600, 160));
+        start.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 320), new Vector2(600, 160));
         start.OnClick.AddListener(() =>
         {
             if (!start.Interactable) return;

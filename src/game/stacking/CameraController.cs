@@ -24,12 +24,12 @@ public class CameraController : Component
     /// <summary>Seconds of a one-floor rise.</summary>
     public const float RiseTime = 0.5f;
 
-    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+    static PlayerController? Crane => Live.Of(GameManager.Instance)?.playerController;
 
     protected override void OnCreate()
     {
         if (Instance.Exists() && Instance != this)
-            SceneObject.DestroyImmediate(Instance!.Owner);
+            SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
@@ -100,14 +100,14 @@ public class CameraController : Component
         yield return new WaitSeconds(1f);
         var local = Transform.LocalPosition;
         var first = Crane?.character;
-        float baseY = first.Exists() ? first!.Transform.LocalPosition.Y : local.Y;
+        float baseY = Live.Of(first)?.Transform.LocalPosition.Y ?? local.Y;
         var target = new Vector3(local.X, baseY, local.Z);
         GlideBy(target - Transform.Position, cameraMoveToBaseTime)
             .SetEase(Ease.Linear)
             .OnComplete(() =>
             {
                 var shower = Live.Of(EffectManager.instance)?.coinEffect;
-                if (shower.Exists()) shower!.GetComponent<ParticleSystem>()?.Stop();
+                if (shower.Exists()) shower.GetComponent<ParticleSystem>()?.Stop();
             });
         Live.Of(ResidentManager.Instance)?.ShowCompleteResidentsGroup();
     }

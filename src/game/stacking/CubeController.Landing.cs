@@ -12,7 +12,7 @@ public partial class CubeController
     {
         var first = Player?.character;
         if (!first.Exists()) return 0f;
-        var mesh = first!.GetComponent<MeshFilter>()?.SharedMesh;
+        var mesh = first.GetComponent<MeshFilter>()?.SharedMesh;
         if (mesh == null) return 0f;
         return 2f * mesh.Bounds.Extents.X * first.Transform.WorldScale.X;
     }
@@ -117,7 +117,7 @@ public partial class CubeController
             if (c > readComboAttacked)
             {
                 var save = DataSaveManager.Instance;
-                if (save.Exists() && save!.achieveSetting != null)
+                if (save.Exists() && save.achieveSetting != null)
                 {
                     save.achieveSetting.comboAttackNumber = c;
                     save.SaveAchieveSettingData();
@@ -165,7 +165,7 @@ public partial class CubeController
         if (crane.nofallCombo > readNofallComboNumber)
         {
             var save = DataSaveManager.Instance;
-            if (save.Exists() && save!.achieveSetting != null)
+            if (save.Exists() && save.achieveSetting != null)
             {
                 save.achieveSetting.nofallComeboNumber = crane.nofallCombo;
                 save.SaveAchieveSettingData();
@@ -203,7 +203,7 @@ public partial class CubeController
     void RewardSingle()
     {
         GenerateResident(1);
-        if (UISetting.instance.Exists()) UISetting.instance!.ShowGreat();
+        if (UISetting.instance.Exists()) UISetting.instance.ShowGreat();
         Live.Of(CollectingCoin.Instance)?.CoinAsync(Owner, 1);
         ShowNewResidents(1);
     }
@@ -212,7 +212,7 @@ public partial class CubeController
     {
         var residents = ResidentManager.Instance;
         if (!residents.Exists()) return;
-        residents!.MoveResidentModel(Owner, count);
+        residents.MoveResidentModel(Owner, count);
         residents.DeletedShowResidents();
         residents.ShowResidents();
     }
@@ -228,8 +228,8 @@ public partial class CubeController
         var gifts = SkyGiftManager.Instance;
         if (gifts.Exists())
         {
-            if (cloudGift) gifts!.GenerateCloud(gifts.giftIndex);
-            if (residentGift) gifts!.GenerateResidentGift(SkyGiftManager.ResidentGiftSlot(gifts.giftIndex));
+            if (cloudGift) gifts.GenerateCloud(gifts.giftIndex);
+            if (residentGift) gifts.GenerateResidentGift(SkyGiftManager.ResidentGiftSlot(gifts.giftIndex));
         }
         if (crane.craneSwingSpeed <= 2.58f || crane.craneSwingRadius <= 0.818f)
         {

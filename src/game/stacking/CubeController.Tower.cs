@@ -21,7 +21,7 @@ public partial class CubeController
         if (cubeRigid != null) cubeRigid.IsKinematic = true;
         if (!isFirstCube)
         {
-            var below = oldCube.Exists() ? oldCube!.GetComponent<CubeController>() : null;
+            var below = Live.Of(oldCube)?.GetComponent<CubeController>();
             if (below != null) below.previous = false;
         }
         if (hasFix) yield break;
@@ -41,7 +41,7 @@ public partial class CubeController
             // stand at world z 0 for the floors to stack straight up.
             Transform.LocalPosition = new Vector3(isPerfectCube ? 0f : onceCollisionX, PlayerController.cubeHeight,
                 PlayerController.originTopCubePos.Z);
-            AddJoint();
+            AddJoint(oldCube);
             hasCollided = hasFix = true;
             Live.Of(CameraController.Instance)?.MoveCameraUp();
             StartRoutine(MoveCraneUp());
@@ -53,14 +53,14 @@ public partial class CubeController
         crane?.SetDoneCubeNumber();
     }
 
-    void AddJoint()
+    void AddJoint(SceneObject below)
     {
         var joint = Owner.AddComponent<FixedJoint>();
-        joint.ConnectedBody = oldCube!.GetComponent<RigidBody>();
+        joint.ConnectedBody = below.GetComponent<RigidBody>();
         joint.BreakForce = JointBreakForce;
         joint.BreakTorque = InitialBreakTorque;
         joint.Axis = new Vector3(0, 0, 1);
-        float halfHeight = GameManager.Instance.Exists() ? GameManager.Instance.cubeBoundY : 0f;
+        float halfHeight = Live.Of(GameManager.Instance)?.cubeBoundY ?? 0f;
         joint.Anchor = new Vector3(0, -halfHeight, 0);
     }
 
@@ -126,7 +126,7 @@ public partial class CubeController
     void TipAboutEdge(float degrees)
     {
         if (!oldCube.Exists()) return;
-        float edgeX = leftRightBias < 0 ? GetCurrentLeftEdge(oldCube!) : GetCurrentRightEdge(oldCube!);
+        float edgeX = leftRightBias < 0 ? GetCurrentLeftEdge(oldCube) : GetCurrentRightEdge(oldCube);
         var mesh = (cubeMeshFilter ?? GetComponent<MeshFilter>())?.SharedMesh;
         float height = mesh != null ? mesh.Bounds.Size.Y : 0f;
         var p = Transform.Position;
@@ -167,7 +167,7 @@ public partial class CubeController
     {
         if (!isfall || !oldCube.Exists()) return;
         DebugLog.Info("施放优化坠落");
-        Distance = MathF.Abs(Transform.Position.X - oldCube!.Transform.Position.X);
+        Distance = MathF.Abs(Transform.Position.X - oldCube.Transform.Position.X);
         DebugLog.Info(Distance > OwnMeshHalfWidth() * Transform.WorldScale.X ? "向左偏" : "向右偏");
         if (cubeRigid != null) cubeRigid.Velocity = new Vector3(failForceX, -5, failForceY);
     }
@@ -245,7 +245,7 @@ public partial class CubeController
     public IEnumerator _DeleteCube()
     {
         removing = true;
-        var from = GameManager.Instance.Exists() ? GameManager.Instance.oriCubeScale : Vector3.One;
+        var from = Live.Of(GameManager.Instance)?.oriCubeScale ?? Vector3.One;
         var target = new Vector3(0.1f);
         double start = Time.GameTime;
         const float runTime = 0.25f;
@@ -288,7 +288,7 @@ public partial class CubeController
         if (hasCollided && hasFix && oldCube.Exists() && GetComponent<FixedJoint>() == null)
         {
             DebugLog.Info("li kai le peng zhuang");
-            var below = oldCube!.GetComponent<CubeController>();
+            var below = oldCube.GetComponent<CubeController>();
             if (below != null) below.previous = false;
         }
     }
@@ -296,14 +296,14 @@ public partial class CubeController
     public void CheckAndCollapseOldCubes(SceneObject? cube)
     {
         var w = ReferenceWidth();
-        float normal = GameManager.Instance.Exists() ? GameManager.Instance.normalBias : 0.25f;
+        float normal = Live.Of(GameManager.Instance)?.normalBias ?? 0.25f;
         while (true)
         {
             DebugLog.Info("检测下方cube是否要塌陷");
-            var block = cube.Exists() ? cube!.GetComponent<CubeController>() : null;
+            var block = Live.Of(cube)?.GetComponent<CubeController>();
             if (block == null) return;
             if (!(block.Distance > normal * w)) return;
-            var rb = cube!.GetComponent<RigidBody>();
+            var rb = block.GetComponent<RigidBody>();
             if (rb != null)
             {
                 DebugLog.Info("把旧方块的动力学关闭");
@@ -318,9 +318,9 @@ public partial class CubeController
         while (true)
         {
             DebugLog.Info("检测上面cube是否要塌陷");
-            var block = cube.Exists() ? cube!.GetComponent<CubeController>() : null;
+            var block = Live.Of(cube)?.GetComponent<CubeController>();
             if (block == null || block.isVisable) return;
-            var rb = cube!.GetComponent<RigidBody>();
+            var rb = block.GetComponent<RigidBody>();
             if (rb != null)
             {
                 DebugLog.Info("把方块的动力学关闭");
@@ -332,15 +332,15 @@ public partial class CubeController
 
     public SceneObject? GetNextOldCube(SceneObject? currentCube)
     {
-        var block = currentCube.Exists() ? currentCube!.GetComponent<CubeController>() : null;
+        var block = Live.Of(currentCube)?.GetComponent<CubeController>();
         return block != null && block.oldCube != null ? block.oldCube : null;
     }
 
     public SceneObject? GetNextUpCube(SceneObject? currentCube)
     {
-        var block = currentCube.Exists() ? currentCube!.GetComponent<CubeController>() : null;
-        if (block == null || currentCube!.Transform.ChildCount == 0) return null;
-        return currentCube.Transform.GetChild(0).Owner;
+        var block = Live.Of(currentCube)?.GetComponent<CubeController>();
+        if (block == null || block.Transform.ChildCount == 0) return null;
+        return block.Transform.GetChild(0).Owner;
     }
 
     public void NewDeletedCube()

@@ -72,7 +72,7 @@ public partial class CubeController : Component
         targetCollidedRot = Quaternion.Identity;
     }
 
-    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+    static PlayerController? Crane => Live.Of(GameManager.Instance)?.playerController;
 
     /// <summary>The crane this block belongs to: the one bound on the first frame, else the scene's.</summary>
     PlayerController? Player => _playerController ?? Crane;
@@ -106,7 +106,7 @@ public partial class CubeController : Component
         _playerController = Crane;
         _hookTrans = _playerController?.hookTrans;
         var save = DataSaveManager.Instance;
-        if (save.Exists() && save!.achieveSetting != null)
+        if (save.Exists() && save.achieveSetting != null)
         {
             readNofallComboNumber = save.achieveSetting.nofallComeboNumber;
             readComboAttacked = save.achieveSetting.comboAttackNumber;
@@ -117,7 +117,7 @@ public partial class CubeController : Component
     protected override void OnUpdate()
     {
         if (isHanging && _hookTrans.Exists())
-            Transform.Position = _hookTrans!.Position;
+            Transform.Position = _hookTrans.Position;
         // Before the interface check: a pointer resting on the HUD must not keep a lost block in play.
         if (!isHanging && (isfall || !hasFix)) WatchLostBlock();
         // Only a hanging block on a tap, or a falling one, has anything to do; a tower of resting
@@ -168,7 +168,7 @@ public partial class CubeController : Component
     public void PlayFistCubeFirstSound()
     {
         if (isFist && GameSoundManager.Instacne.Exists())
-            GameSoundManager.Instacne!.PlayFist();
+            GameSoundManager.Instacne.PlayFist();
     }
 
     [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]

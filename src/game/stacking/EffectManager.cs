@@ -17,7 +17,7 @@ public class EffectManager : Component
     protected override void OnCreate()
     {
         if (instance.Exists() && instance != this)
-            SceneObject.DestroyImmediate(instance!);
+            SceneObject.DestroyImmediate(instance);
         instance = this;
     }
 

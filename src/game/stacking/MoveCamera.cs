@@ -25,7 +25,7 @@ public class MoveCamera : Component
     protected override void OnUpdate()
     {
         if (Input.WheelDelta != 0 && obj.Exists() && !EventSystem.IsPointerOverUi())
-            Scroll(Input.WheelDelta * sensitivity * WheelStep);
+            Scroll(obj.Transform, Input.WheelDelta * sensitivity * WheelStep);
         if (Input.TouchCount == 0) return;
         var touch = Input.GetTouch(0);
         // Finger heights are measured upwards from the bottom of the screen, so a finger above
@@ -44,12 +44,11 @@ public class MoveCamera : Component
         backValue = dy > 0 ? 1 : -1;
         if (yMoveDistance <= sensitivity) return;
         if (!obj.Exists()) return;
-        Scroll(backValue * sensitivity * Time.DeltaTime);
+        Scroll(obj.Transform, backValue * sensitivity * Time.DeltaTime);
     }
 
-    void Scroll(float distance)
+    static void Scroll(Transform tr, float distance)
     {
-        var tr = obj!.Transform;
         var p = tr.Position;
         if (p.X < MinX)
         {

@@ -3,7 +3,7 @@ namespace _Tolvern;
 // The tally of the tower being built: floors, perfect landings, the combo, coins and residents.
 public partial class PlayerController
 {
-    static UISetting? Hud => UISetting.instance.Exists() ? UISetting.instance : null;
+    static UISetting? Hud => Live.Of(UISetting.instance);
 
     public void SetCube(int cubeNumber)
     {

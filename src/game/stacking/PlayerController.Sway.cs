@@ -32,14 +32,14 @@ public partial class PlayerController
             currentZSwing *= 1f - dampingFactor * dt;
         }
         if (character.Exists())
-            character!.Transform.Rotation = MathUtil.Euler(0, 0, currentZSwing);
+            character.Transform.Rotation = MathUtil.Euler(0, 0, currentZSwing);
     }
 
     float MiddleBlockWidth()
     {
         var store = CharacterManager.Instance;
         if (!store.Exists()) return 0f;
-        var template = store!.StyleTemplate(store.characters, store.CurrentCharacterIndex, "characters");
+        var template = store.StyleTemplate(store.characters, store.CurrentCharacterIndex, "characters");
         var mesh = template?.GetComponent<MeshFilter>()?.SharedMesh;
         return mesh == null ? 0f : 2f * mesh.Bounds.Extents.X;
     }
@@ -68,7 +68,7 @@ public partial class PlayerController
         originHookPos.Y -= cubeHeight;
         canCraneSwing = true;
         if (breakFailCount > 0 && CameraController.Instance.Exists())
-            CameraController.Instance!.MoveCameraDown();
+            CameraController.Instance.MoveCameraDown();
         breakFailCount = 0;
     }
 }

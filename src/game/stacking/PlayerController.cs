@@ -92,19 +92,19 @@ public partial class PlayerController : Component
     }
 
     /// <summary>The game manager's crane controller, if the scene has one.</summary>
-    static PlayerController? Crane => GameManager.Instance.Exists() ? GameManager.Instance.playerController : null;
+    static PlayerController? Crane => Live.Of(GameManager.Instance)?.playerController;
 
     protected override void OnStart()
     {
-        if (topCube.Exists()) originTopCubePos = topCube!.Transform.Position;
+        if (topCube.Exists()) originTopCubePos = topCube.Transform.Position;
         if (rope.Exists())
         {
-            originRopePos = rope!.Transform.Position;
+            originRopePos = rope.Transform.Position;
             oriRopeRot = rope.Transform.Rotation;
         }
         if (hook.Exists())
         {
-            originHookPos = hook!.Transform.Position;
+            originHookPos = hook.Transform.Position;
             oriHookRot = hook.Transform.Rotation;
             oriHookPos = hook.Transform.Position;
         }
@@ -142,14 +142,14 @@ public partial class PlayerController : Component
         float s = MathF.Sin(t * w), c = MathF.Cos(t * w);
         if (topCube.Exists())
         {
-            var p = topCube!.Transform.Position;
+            var p = topCube.Transform.Position;
             topCube.Transform.Position = new Vector3(p.X, originTopCubePos.Y + s * r, p.Z);
         }
         ropeRZ = c * r * 1.8f;
         ropeVertical = originRopePos.Y + s * r;
         if (rope.Exists())
         {
-            var tr = rope!.Transform;
+            var tr = rope.Transform;
             var p = tr.Position;
             tr.Position = new Vector3(p.X, ropeVertical, p.Z);
             // The quaternion's own x and y components stand in for the Euler angles here; they
@@ -160,7 +160,7 @@ public partial class PlayerController : Component
         hookRZ = s * r * 1.8f;
         if (hook.Exists())
         {
-            var tr = hook!.Transform;
+            var tr = hook.Transform;
             var q = tr.Rotation;
             tr.LocalRotation = MathUtil.Euler(q.X, q.Y, oriHookRot.Z + hookRZ);
         }
@@ -182,12 +182,12 @@ public partial class PlayerController : Component
                 canCraneSwing = false;
                 topCube?.SetActive(false);
                 isCreate = false;
-                var failSource = GameSoundManager.Instacne.Exists() ? GameSoundManager.Instacne!.fail : null;
+                var failSource = Live.Of(GameSoundManager.Instacne)?.fail;
                 failSource?.Play();
-                var panel = UISetting.instance.Exists() ? UISetting.instance!.gameOverPanel : null;
+                var panel = Live.Of(UISetting.instance)?.gameOverPanel;
                 if (panel.Exists())
                 {
-                    panel!.SetActive(true);
+                    panel.SetActive(true);
                     panel.Transform.LocalScale = new Vector3(0.5f);
                     panel.Transform.ScaleTo(Vector3.One, 0.5f).SetEase(Ease.Linear);
                 }
@@ -217,12 +217,13 @@ public partial class PlayerController : Component
         DebugLog.Info("游戏开始！！！！！！！！！！！！！！！！！！！！！！");
         topCube?.SetActive(true);
         DebugLog.Info("准备获取角色");
-        var store = CharacterManager.Instance;
-        int k = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        // Read alive once: a store is only destroyed by itself, as a second copy on creation, so the blocks made below cannot end this one.
+        var store = Live.Of(CharacterManager.Instance);
+        int k = store?.CurrentCharacterIndex ?? 0;
         if (!isFirstCubeHanging)
         {
             DebugLog.Info("判断！！！！！！！！！！！！");
-            var template = store.Exists() ? store!.StyleTemplate(store.downCharacters, k, "downCharacters") : null;
+            var template = store?.StyleTemplate(store.downCharacters, k, "downCharacters");
             if (template != null)
             {
                 character = SceneObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity);
@@ -231,7 +232,7 @@ public partial class PlayerController : Component
             }
             DebugLog.Info("生成一次第一方块");
         }
-        var middle = store.Exists() ? store!.StyleTemplate(store.characters, k, "characters") : null;
+        var middle = store?.StyleTemplate(store.characters, k, "characters");
         var box = middle?.GetComponent<BoxCollider>();
         if (box != null) cubeHeight = box.Size.Y;
         if (gm.Exists())
@@ -239,7 +240,7 @@ public partial class PlayerController : Component
             gm.AutoChoiceLastCube();
             gm.AutoChoiceInfinite();
         }
-        var slider = UISetting.instance.Exists() ? UISetting.instance!.CubeNumberSlider : null;
+        var slider = Live.Of(UISetting.instance)?.CubeNumberSlider;
         if (slider != null) slider.MaxValue = GameManager.taskCubeNumber;
         DebugLog.Info("000");
     }
@@ -249,7 +250,7 @@ public partial class PlayerController : Component
         int n = towerCubeNumber;
         int T = GameManager.taskCubeNumber;
         var store = CharacterManager.Instance;
-        int k = store.Exists() ? store!.CurrentCharacterIndex : 0;
+        int k = Live.Of(store)?.CurrentCharacterIndex ?? 0;
         SceneObject?[]? family = null;
         string what = "";
         if (n == 0) { family = store?.downCharacters; what = "downCharacters"; }
@@ -257,7 +258,7 @@ public partial class PlayerController : Component
         else if (n == T - 1) { family = store?.upCharacters; what = "upCharacters"; }
         if (family != null && store.Exists())
         {
-            var template = store!.StyleTemplate(family, k, what);
+            var template = store.StyleTemplate(family, k, what);
             if (template != null)
             {
                 var block = SceneObject.Instantiate(template, new Vector3(1, 1, 1), Quaternion.Identity);

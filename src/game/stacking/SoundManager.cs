@@ -17,7 +17,7 @@ public class SoundManager : Component
     protected override void OnCreate()
     {
         if (instance.Exists() && instance != this)
-            SceneObject.DestroyImmediate(instance!.Owner);
+            SceneObject.DestroyImmediate(instance.Owner);
         instance = this;
     }
 

@@ -14,7 +14,7 @@ public partial class DataSaveManager
         }
         GameManager.townGameTimer = GameManager.ParseDay(baseSetting.townGameTimer, "the clock record's game date");
         var timer = Live.Of(UISetting.instance)?.townTimer;
-        if (timer.Exists()) timer!.Content = baseSetting.townGameTimer ?? "";
+        if (timer.Exists()) timer.Content = baseSetting.townGameTimer ?? "";
         game.OpenGameRefreshTimer();
         game.StartRoutine(game.StartDetectRentDay());
     }

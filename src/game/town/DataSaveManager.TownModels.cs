@@ -71,19 +71,19 @@ public partial class DataSaveManager
             var record = list.siteList[i];
             bool placeholder = i >= game.buildShow.Length || game.buildShow[i];
             int style = record.characterIndex;
-            if (!placeholder && (style < 0 || style >= store!.entireCharactersObj.Length))
+            if (!placeholder && (style < 0 || style >= store.entireCharactersObj.Length))
             {
                 // A style the game does not have: the site keeps its placeholder rather than failing.
-                DebugLog.Error($"DataSaveManager: site {SiteObjectNames[i]} records style {style}, outside 0..{store!.entireCharactersObj.Length - 1}; showing the placeholder");
+                DebugLog.Error($"DataSaveManager: site {SiteObjectNames[i]} records style {style}, outside 0..{store.entireCharactersObj.Length - 1}; showing the placeholder");
                 placeholder = true;
             }
             if (placeholder)
             {
-                if (!PlacePlaceholder(i, s!, store!)) return;
+                if (!PlacePlaceholder(i, s, store)) return;
                 continue;
             }
             DebugLog.Info(i + "处有楼了");
-            if (!PlaceBuilding(i, s!, store!.entireCharactersObj[style], style)) return;
+            if (!PlaceBuilding(i, s, store.entireCharactersObj[style], style)) return;
         }
     }
 

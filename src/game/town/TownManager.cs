@@ -27,7 +27,7 @@ public class TownManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance!.Owner);
+        if (Instance.Exists() && Instance != this) SceneObject.DestroyImmediate(Instance.Owner);
         Instance = this;
     }
 
@@ -70,9 +70,9 @@ public class TownManager : Component
         if (!text.Exists()) return;
         if (total <= 0)
         {
-            text!.Transform.Parent?.Owner.SetActive(false);
+            text.Transform.Parent?.Owner.SetActive(false);
             return;
         }
-        text!.Content = total + "名";
+        text.Content = total + "名";
     }
 }

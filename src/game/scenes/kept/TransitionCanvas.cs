@@ -17,7 +17,7 @@ public static class TransitionCanvas
     public static SceneObject Ensure()
     {
         var existing = SceneObject.Find(ObjectName, includeInactive: true);
-        if (existing.Exists()) return existing!;
+        if (existing.Exists()) return existing;
 
         var canvas = UiKit.Canvas(ObjectName, SortOrder);
         var fade = canvas.AddComponent<Image>();

@@ -27,7 +27,7 @@ public class PlayStats : Component
     protected override void OnUpdate()
     {
         if (!FrameStats.Enabled || !crane.Exists()) return;
-        Marks.Add((FrameStats.Frames, Math.Max(0, crane!.towerCubeNumber) / BandSize));
+        Marks.Add((FrameStats.Frames, Math.Max(0, crane.towerCubeNumber) / BandSize));
     }
 
     static void Report()

@@ -49,6 +49,6 @@ public static class TipBubbles
     static void Close(SceneObject bubble, Action close)
     {
         var button = UiKit.Pill(bubble.Transform, "Close", "知道了", UiPalette.Green, new Vector2(220, 80), 36f, close, PanelShadow.Tight);
-        button.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 22), new Vector2(220, 80));
+        button.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 22), new Vector2(220, 80));
     }
 }

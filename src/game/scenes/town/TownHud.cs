@@ -239,7 +239,7 @@ public static class TownHud
         {
             var (name, label, color, click) = buttons[i];
             var button = UiKit.Pill(bar.Transform, name, label, color, new Vector2(width, 104), 38f, click, PanelShadow.Tight);
-            button.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(x0 + i * (width + gap), 0), new Vector2(width, 104));
+            button.Rect().Place(AnchorPreset.Center, new Vector2(x0 + i * (width + gap), 0), new Vector2(width, 104));
         }
     }
 

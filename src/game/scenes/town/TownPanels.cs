@@ -74,7 +74,7 @@ public static class TownPanels
             var button = UiKit.Pill(card.Transform, "c" + style, "", UiPalette.Green, new Vector2(280, 84), 38f, () => ChooseStyle(chosen),
                 PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
-            button.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomRight, new Vector2(-18, 18), new Vector2(280, 84));
+            button.Rect().Place(AnchorPreset.BottomRight, new Vector2(-18, 18), new Vector2(280, 84));
         }
         panel.SetActive(false);
         return panel;
@@ -123,8 +123,8 @@ public static class TownPanels
             var button = UiKit.Pill(card.Transform, "SetT" + i, "", UiPalette.Orange, new Vector2(330, 96), 36f, () => SetLook(look),
                 PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
-            button.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-24, 0), new Vector2(330, 96));
-            labels[i] = button.Transform.GetChild(0).Owner.GetComponent<Text>()!;
+            button.Rect().Place(AnchorPreset.Right, new Vector2(-24, 0), new Vector2(330, 96));
+            labels[i] = button.Transform.GetChild(0).Owner.Part<Text>();
         }
         ui.Town0 = labels[0];
         ui.Town1 = labels[1];
@@ -183,7 +183,7 @@ public static class TownPanels
             var claim = UiKit.Pill(row.Transform, "Claim", "领取", UiPalette.Green, new Vector2(200, 72), 34f, () => Claim(index),
                 PanelShadow.Tight);
             claim.Owner.AddComponent<LabelledButtonLook>();
-            claim.GetComponent<RectTransform>()!.Place(AnchorPreset.Right, new Vector2(-16, 0), new Vector2(200, 72));
+            claim.Rect().Place(AnchorPreset.Right, new Vector2(-16, 0), new Vector2(200, 72));
 
             var item = row.Owner.AddComponent<AchieveItem>();
             item.id = i;

@@ -78,7 +78,7 @@ public static class TownScene
         }).ToArray();
 
         TownHud.Build(game, town);
-        rig.GetComponent<MoveCamera>()!.obj = rig;
+        rig.Part<MoveCamera>().obj = rig;
     }
 
     /// <summary>The rig scrolls along the street; the camera looks down on it at about 50°.</summary>

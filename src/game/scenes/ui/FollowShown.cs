@@ -16,7 +16,7 @@ public class FollowShown : Component
     {
         if (!target.Exists()) return;
         group ??= GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
-        bool shown = target!.ActiveInHierarchy;
+        bool shown = target.ActiveInHierarchy;
         group.Alpha = shown ? target.GetComponent<CanvasGroup>()?.Alpha ?? 1f : 0f;
     }
 }

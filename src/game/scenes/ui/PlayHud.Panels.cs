@@ -21,7 +21,7 @@ public static partial class PlayHud
         {
             var icon = SceneObject.Instantiate(UiKit.CareerIcon(i, 96f), panel.Transform);
             icon.Name = "MoveIn_" + Careers.Keys[i];
-            icon.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(0, 0), new Vector2(96, 96));
+            icon.Rect().Place(AnchorPreset.Center, new Vector2(0, 0), new Vector2(96, 96));
         }
         moveIn.durationPanel = panel.Owner;
 
@@ -43,13 +43,13 @@ public static partial class PlayHud
                 new Color(0.7f, 0.7f, 0.72f, 0.8f));
 
         var revive = UiKit.Pill(panel.Transform, "AdsRevive", "看视频复活", UiPalette.Orange, new Vector2(560, 124), 52);
-        revive.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -400), new Vector2(560, 124));
+        revive.Rect().Place(AnchorPreset.Top, new Vector2(0, -400), new Vector2(560, 124));
         revive.Owner.SetActive(false);
         ui.adsRevive = revive.Owner;
         ads.ShowADBtnRevive = revive;
 
         var back = UiKit.Pill(panel.Transform, ReturnButtonName, backLabel, UiPalette.Blue, new Vector2(420, 110), 48, backToTown);
-        back.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 110));
+        back.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 110));
         panel.Owner.SetActive(false);
         ui.gameOverPanel = panel.Owner;
     }
@@ -77,7 +77,7 @@ public static partial class PlayHud
         {
             var icon = UiKit.CareerIcon(i, 124f);
             icon.Name = "WinIcon_" + Careers.Keys[i];
-            var count = icon.Transform.GetChild(0).Owner.GetComponent<Text>()!;
+            var count = icon.Transform.GetChild(0).Owner.Part<Text>();
             count.Color = UiPalette.Ink;
             count.Effect = TextEffect.None;
             count.FontSize = 38;
@@ -94,13 +94,13 @@ public static partial class PlayHud
         residents.residentsInfo = Total(totals, "ResidentTotal", null, "居民", 280);
 
         var drawButton = UiKit.Pill(board.Transform, "DrawButton", "看视频抽奖", UiPalette.Orange, new Vector2(560, 120), 52);
-        drawButton.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, new Vector2(0, -868), new Vector2(560, 120));
+        drawButton.Rect().Place(AnchorPreset.Top, new Vector2(0, -868), new Vector2(560, 120));
         drawButton.Owner.SetActive(false);
         draw.drawBtn = drawButton;
         ads.ShowADBtn = drawButton;
 
         var back = UiKit.Pill(board.Transform, WinReturnButtonName, backLabel, UiPalette.Green, new Vector2(420, 106), 48, backToTown);
-        back.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 34), new Vector2(420, 106));
+        back.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 34), new Vector2(420, 106));
         board.Owner.SetActive(false);
         residents.winBoard = board.Owner;
         return board.Owner;
@@ -113,8 +113,8 @@ public static partial class PlayHud
         else
         {
             var badge = SceneObject.Instantiate(UiKit.CareerIcon(0, 78f), column.Transform);
-            badge.GetComponent<RectTransform>()!.Place(AnchorPreset.Top, Vector2.Zero, new Vector2(78, 78));
-            badge.Transform.Find("Letter")!.Owner.GetComponent<Text>()!.Content = "民";
+            badge.Rect().Place(AnchorPreset.Top, Vector2.Zero, new Vector2(78, 78));
+            badge.Transform.Child("Letter").Owner.Part<Text>().Content = "民";
         }
         UiKit.Label(column.Transform, "Caption", caption, 32, UiPalette.Ink.Shade(1.4f))
             .RectTransform.Place(AnchorPreset.Top, new Vector2(0, -80), new Vector2(240, 44));

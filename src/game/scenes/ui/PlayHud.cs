@@ -15,11 +15,11 @@ public static partial class PlayHud
     /// <summary>The objects of the HUD that the scene's components are given.</summary>
     public sealed class Parts
     {
-        public SceneObject Root { get; set; } = null!;
-        public Transform CoinTarget { get; set; } = null!;
-        public SceneObject Board { get; set; } = null!;
-        public SceneObject WinBoard { get; set; } = null!;
-        public SceneObject BackButton { get; set; } = null!;
+        public required SceneObject Root { get; init; }
+        public required Transform CoinTarget { get; init; }
+        public required SceneObject Board { get; init; }
+        public required SceneObject WinBoard { get; init; }
+        public required SceneObject BackButton { get; init; }
     }
 
     public const string BackButtonName = "BackToTownButton";
@@ -31,35 +31,35 @@ public static partial class PlayHud
         var root = ui.Owner;
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().SortOrder = 10;
-        var parts = new Parts { Root = root };
 
-        CoinCounter(root, parts);
+        var coinTarget = CoinCounter(root);
         LuckyValue(root, ui);
         FloorBar(root, ui);
         HealthBar(root);
         PerfectBar(root, ui);
         Badges(root, ui);
-        parts.Board = ResidentBoard(root, residents);
-        parts.BackButton = BackButton(root, backToTown, backLabel);
+        var board = ResidentBoard(root, residents);
+        var backButton = BackButton(root, backToTown, backLabel);
         Tip(root, ui);
         TipBubbles.Second(root.Transform);
         MoveInPanel(root, moveIn);
         LostPanel(root, ui, ads, backToTown, backLabel);
-        parts.WinBoard = WinBoard(root, residents, draw, ads, backToTown, backLabel);
+        var winBoard = WinBoard(root, residents, draw, ads, backToTown, backLabel);
 
-        coins.Configure(UiKit.CoinIconTemplate(72f), root.Transform, parts.CoinTarget, camera, -60, 60, -40, 40, 0.6f);
-        return parts;
+        coins.Configure(UiKit.CoinIconTemplate(72f), root.Transform, coinTarget, camera, -60, 60, -40, 40, 0.6f);
+        return new Parts { Root = root, CoinTarget = coinTarget, Board = board, WinBoard = winBoard, BackButton = backButton };
     }
 
-    static void CoinCounter(SceneObject root, Parts parts)
+    /// <summary>Builds the coin counter; returns the icon the collected coins fly to.</summary>
+    static Transform CoinCounter(SceneObject root)
     {
         var pill = UiKit.Panel(root.Transform, "CoinPanel", UiPalette.Cream.WithAlpha(0.92f), 50f, blocksTaps: false);
         pill.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(32, -40), new Vector2(310, 100));
         var icon = UiKit.CoinIcon(pill.Transform, "CoinIcon", 82f, shadow: true);
         icon.Place(AnchorPreset.Left, new Vector2(10, 0), new Vector2(82, 82));
-        parts.CoinTarget = icon.Transform;
         var count = UiKit.Label(pill.Transform, "Coin", "0", 58, UiPalette.Ink, TextAnchor.MiddleLeft);
         count.RectTransform.Place(AnchorPreset.Left, new Vector2(106, 0), new Vector2(190, 84));
+        return icon.Transform;
     }
 
     static void LuckyValue(SceneObject root, UISetting ui)
@@ -143,7 +143,7 @@ public static partial class PlayHud
         {
             var icon = SceneObject.Instantiate(UiKit.CareerIcon(i, 54f), board.Transform);
             icon.Name = "Board_" + Careers.Keys[i];
-            icon.GetComponent<RectTransform>()!.Place(AnchorPreset.Center, new Vector2(-434f + i * 124f, 12), new Vector2(54, 54));
+            icon.Rect().Place(AnchorPreset.Center, new Vector2(-434f + i * 124f, 12), new Vector2(54, 54));
             icon.SetActive(false);
             residents.playResidentsList[i] = icon;
         }
@@ -154,8 +154,8 @@ public static partial class PlayHud
     static SceneObject BackButton(SceneObject root, Action backToTown, string label)
     {
         var button = UiKit.Pill(root.Transform, BackButtonName, label, UiPalette.Blue, new Vector2(230, 100), 44, backToTown);
-        button.GetComponent<RectTransform>()!.Place(AnchorPreset.BottomLeft, new Vector2(30, 36), new Vector2(230, 100));
-        button.Transform.Find("Label")!.Owner.GetComponent<RectTransform>()!.StretchToParent(70, 0, 0, 0);
+        button.Rect().Place(AnchorPreset.BottomLeft, new Vector2(30, 36), new Vector2(230, 100));
+        button.Transform.Child("Label").Owner.Rect().StretchToParent(70, 0, 0, 0);
         UiKit.Icon(button.Transform, "House", IconArt.House, AnchorPreset.Left, new Vector2(22, 2), 60);
         return button.Owner;
     }

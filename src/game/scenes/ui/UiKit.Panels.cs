@@ -44,7 +44,7 @@ public static partial class UiKit
         caption.EffectColor = new Color(0, 0, 0, 0.25f);
         caption.RectTransform.StretchToParent();
         var close = Pill(panel.Transform, "Close", "关闭", UiPalette.Grey, new Vector2(200, 84), 38f, onClose, PanelShadow.Tight);
-        close.GetComponent<RectTransform>()!.Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(220, 90));
+        close.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(220, 90));
         panel.Owner.AddComponent<ShowPanelAnimation>();
         return panel.Owner;
     }
