@@ -1,5 +1,3 @@
-using Tolvern.Platform;
-
 namespace _Tolvern;
 
 /// <summary>A rent button turns gold while months of rent are waiting, and stays a quiet grey while it only shows the next rent date.</summary>

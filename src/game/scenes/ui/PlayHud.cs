@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tolvern.Platform;
 
 namespace _Tolvern;
 
