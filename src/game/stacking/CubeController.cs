@@ -125,6 +125,9 @@ public partial class CubeController : Component
         bool mayRelease = isHanging && canDrop && Input.PointerPressed;
         if (!mayRelease && !isfall) return;
         if (EventSystem.IsPointerOverUi()) return;
+        // A press that landed on the interface stays the interface's, even when what it landed on
+        // was hidden by a call that ran earlier in this frame.
+        if (mayRelease && EventSystem.PressBeganOverUi) mayRelease = false;
         var gm = GameManager.Instance;
         if (mayRelease && gm.Exists() && gm.GameState == GameState.Playing)
             Release();

@@ -20,6 +20,13 @@ public static class EventSystem
     /// <summary>The topmost element catching the pointer at a game-view point (top-left origin), or null over no interface.</summary>
     public static Graphic? Raycast(Vector2 screenPoint) => UiModule.Raycast(screenPoint);
 
+    /// <summary>
+    /// Whether the pointer's current press began over an element that catches the pointer, as it was
+    /// when the press was read, before the frame's calls ran; it holds until the next press, so a
+    /// press on a button that vanishes before the pointer comes up still belongs to the interface.
+    /// </summary>
+    public static bool PressBeganOverUi => UiModule.PressBeganOverUi;
+
     /// <summary>The button holding the current press, if a press began on one.</summary>
     public static Button? PressedButton => UiModule.PressedButton;
 }

@@ -19,6 +19,7 @@ public sealed partial class UiModule : IFrameModule
         internal readonly List<Canvas> sorted = new();
         internal Button? pressedButton;
         internal Slider? draggedSlider;
+        internal bool pressOverUi;
     }
 
     static State S => EngineWorld.Current.Get<State>();
@@ -43,7 +44,11 @@ public sealed partial class UiModule : IFrameModule
         s.sorted.Clear();
         s.pressedButton = null;
         s.draggedSlider = null;
+        s.pressOverUi = false;
     }
+
+    /// <summary>Whether the current press (or the one released this frame) began over the interface.</summary>
+    internal static bool PressBeganOverUi => S.pressOverUi;
 
     /// <inheritdoc />
     public void ProcessInput()
@@ -69,6 +74,8 @@ public sealed partial class UiModule : IFrameModule
         var s = S;
         ReleasePressed();
         var hit = Raycast(point);
+        // Seen here, before any every-frame call can hide what the press landed on.
+        s.pressOverUi = hit != null;
         if (hit == null) return;
         var handler = HandlerOf(hit);
         if (handler is Button button && button.IsInteractable())

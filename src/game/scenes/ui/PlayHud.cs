@@ -52,7 +52,7 @@ public static partial class PlayHud
     /// <summary>Builds the coin counter; returns the icon the collected coins fly to.</summary>
     static Transform CoinCounter(SceneObject root)
     {
-        var pill = UiKit.Panel(root.Transform, "CoinPanel", UiPalette.Cream.WithAlpha(0.92f), 50f, blocksTaps: false);
+        var pill = UiKit.Panel(root.Transform, "CoinPanel", UiPalette.Cream.WithAlpha(0.92f), 50f);
         pill.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(32, -40), new Vector2(310, 100));
         var icon = UiKit.CoinIcon(pill.Transform, "CoinIcon", 82f, shadow: true);
         icon.Place(AnchorPreset.Left, new Vector2(10, 0), new Vector2(82, 82));
@@ -63,7 +63,7 @@ public static partial class PlayHud
 
     static void LuckyValue(SceneObject root, UISetting ui)
     {
-        var pill = UiKit.Panel(root.Transform, "LuckyPanel", UiPalette.Cream.WithAlpha(0.92f), 46f, blocksTaps: false);
+        var pill = UiKit.Panel(root.Transform, "LuckyPanel", UiPalette.Cream.WithAlpha(0.92f), 46f);
         pill.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-32, -40), new Vector2(290, 124));
         UiKit.Icon(pill.Transform, "Clover", IconArt.Clover, AnchorPreset.Left, new Vector2(12, 0), 86);
         var text = UiKit.Label(pill.Transform, "LuckyNum", "幸运值：\n1", 36, Color.FromHex("2f8a4a"), TextAnchor.MiddleLeft);
@@ -74,7 +74,7 @@ public static partial class PlayHud
 
     static void FloorBar(SceneObject root, UISetting ui)
     {
-        var panel = UiKit.Panel(root.Transform, "FloorPanel", UiPalette.Cream.WithAlpha(0.92f), 36f, blocksTaps: false);
+        var panel = UiKit.Panel(root.Transform, "FloorPanel", UiPalette.Cream.WithAlpha(0.92f), 36f);
         panel.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -36), new Vector2(430, 150));
         ui.NowNumber = UiKit.Label(panel.Transform, "NowNumber", "当前0层", 46, UiPalette.Ink);
         ui.NowNumber.RectTransform.Place(AnchorPreset.Top, new Vector2(-30, -12), new Vector2(320, 60));
@@ -87,6 +87,7 @@ public static partial class PlayHud
         ui.TowerNumber.RectTransform.StretchToParent();
         ui.historyNumber = UiKit.Label(root.Transform, "HistoryNumber", "历史记录\n0层", 34, Color.White, TextAnchor.UpperRight, outline: true);
         ui.historyNumber.RectTransform.Place(AnchorPreset.TopRight, new Vector2(-40, -180), new Vector2(300, 96));
+        ui.historyNumber.RaycastTarget = true;
         ui.historyNumber.Owner.SetActive(false);
     }
 
@@ -94,7 +95,7 @@ public static partial class PlayHud
     static void HealthBar(SceneObject root)
     {
         var bar = UiKit.Element(root.Transform, "HealthBar", AnchorPreset.Top, new Vector2(0, -200), new Vector2(330, 86));
-        UiKit.Panel(bar.Transform, "Back", UiPalette.Cream.WithAlpha(0.88f), 43f, blocksTaps: false).RectTransform.StretchToParent();
+        UiKit.Panel(bar.Transform, "Back", UiPalette.Cream.WithAlpha(0.88f), 43f).RectTransform.StretchToParent();
         UiKit.Panel(bar.Transform, "Frame", Color.FromHex("ffe1e4"), 35f, PanelShadow.None, blocksTaps: false)
             .RectTransform.Place(AnchorPreset.Left, new Vector2(8, 0), new Vector2(96, 70));
         UiKit.Label(bar.Transform, "Label", "生命", 32, Color.FromHex("d8404e"))
@@ -111,6 +112,8 @@ public static partial class PlayHud
         UiKit.Label(slider.Transform, "ComboNum", "0", 54, UiPalette.Gold, TextAnchor.MiddleLeft, outline: true)
             .RectTransform.Place(AnchorPreset.Right, new Vector2(120, 0), new Vector2(130, 80));
         UiKit.Label(slider.Transform, "Caption", "完美时刻", 34, Color.White, outline: true).RectTransform.StretchToParent();
+        // The bar is a display, but a tap on it is a tap on the HUD, not on the sky behind it.
+        slider.Owner.Part<Image>().RaycastTarget = true;
         ui.perfectTime = slider;
         slider.Owner.SetActive(false);
     }
@@ -124,7 +127,7 @@ public static partial class PlayHud
     static SceneObject Badge(SceneObject root, string name, string word, Color color)
     {
         // Under the coin counter, clear of the crane and the hanging block in the middle.
-        var badge = UiKit.Panel(root.Transform, name, color, 50f, blocksTaps: false);
+        var badge = UiKit.Panel(root.Transform, name, color, 50f);
         badge.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(40, -176), new Vector2(260, 92));
         UiKit.Icon(badge.Transform, "StarLeft", IconArt.Star, AnchorPreset.Left, new Vector2(-26, 28), 64);
         UiKit.Icon(badge.Transform, "StarRight", IconArt.Star, AnchorPreset.Right, new Vector2(26, 28), 64);
