@@ -123,14 +123,17 @@ public partial class CubeController : Component
         // Only a hanging block on a tap, or a falling one, has anything to do; a tower of resting
         // blocks asks nothing of the interface each frame.
         bool mayRelease = isHanging && canDrop && Input.PointerPressed;
-        if (!mayRelease && !isfall) return;
-        if (EventSystem.IsPointerOverUi()) return;
+        // A drop key is a tap on the empty sky: wherever the pointer rests, it is not pressing the HUD.
+        bool keyRelease = isHanging && canDrop && PlayControls.DropKeyPressed();
+        if (!mayRelease && !keyRelease && !isfall) return;
+        bool overUi = EventSystem.IsPointerOverUi();
         // A press that landed on the interface stays the interface's, even when what it landed on
         // was hidden by a call that ran earlier in this frame.
-        if (mayRelease && EventSystem.PressBeganOverUi) mayRelease = false;
+        if (overUi || EventSystem.PressBeganOverUi) mayRelease = false;
         var gm = GameManager.Instance;
-        if (mayRelease && gm.Exists() && gm.GameState == GameState.Playing)
+        if ((mayRelease || keyRelease) && gm.Exists() && gm.GameState == GameState.Playing)
             Release();
+        if (overUi) return;
         FallingPush();
     }
 

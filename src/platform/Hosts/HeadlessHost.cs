@@ -136,6 +136,21 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>Takes the focus from the run's window (false) or gives it back (true), as a desktop would; seen by the next frame.</summary>
+    public void SetFocused(bool focused)
+    {
+        World.MakeCurrent();
+        Input.InjectFocus(focused);
+    }
+
+    /// <summary>Presses a key now and lets it go on the next frame.</summary>
+    public void PressKey(Key key)
+    {
+        World.MakeCurrent();
+        Input.InjectKeyDown(key);
+        Input.InjectKeyUp(key);
+    }
+
     /// <summary>Presses the pointer at a screen point now and releases it on the next frame.</summary>
     public void Click(Vector2 screenPoint)
     {

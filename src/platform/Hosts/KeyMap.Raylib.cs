@@ -4,10 +4,18 @@ namespace Tolvern.Platform.Hosts;
 
 using Tolvern.Platform.Input;
 
-/// <summary>raylib's keyboard keys for ours.</summary>
+/// <summary>raylib's keyboard keys and gamepad buttons for ours.</summary>
 internal static class KeyMap
 {
     public static readonly (Key key, KeyboardKey raylib)[] Pairs = Build();
+
+    /// <summary>The first gamepad's buttons, by raylib's positional names (the lower face button is A on most pads).</summary>
+    public static readonly (Key key, GamepadButton raylib)[] GamepadPairs =
+    [
+        (Key.GamepadA, GamepadButton.RightFaceDown),
+        (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+    ];
 
     static (Key, KeyboardKey)[] Build()
     {

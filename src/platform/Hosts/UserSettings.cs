@@ -8,8 +8,8 @@ using Tolvern.Platform.Storage;
 
 /// <summary>
 /// The player's desktop settings, kept apart from the game's saves in "settings.json" in the
-/// user's config folder: sound muted, and reduced motion (screen shake and the circle wipe become a
-/// gentle fade).
+/// user's config folder: sound muted, reduced motion (screen shake and the circle wipe become a
+/// gentle fade), and whether a game pauses itself when the window loses its focus.
 /// </summary>
 public static class UserSettings
 {
@@ -20,16 +20,21 @@ public static class UserSettings
     {
         public bool Muted { get; set; }
         public bool ReducedMotion { get; set; }
+
+        // On when the file predates the setting.
+        public bool PauseWhenUnfocused { get; set; } = true;
     }
 
     internal sealed class State : IRunSlot
     {
         internal bool muted;
         internal bool reducedMotion;
+        internal bool pauseWhenUnfocused = true;
         internal string? folder;
 
         // Desktop settings were never part of a run: copied, so the two worlds do not share them.
-        public object ForNextRun() => new State { muted = muted, reducedMotion = reducedMotion, folder = folder };
+        public object ForNextRun() =>
+            new State { muted = muted, reducedMotion = reducedMotion, pauseWhenUnfocused = pauseWhenUnfocused, folder = folder };
     }
 
     static State S => EngineWorld.Current.Get<State>();
@@ -48,6 +53,13 @@ public static class UserSettings
         set => S.reducedMotion = value;
     }
 
+    /// <summary>A game pauses itself when the window loses its focus (on unless the player turned it off).</summary>
+    public static bool PauseWhenUnfocused
+    {
+        get => S.pauseWhenUnfocused;
+        set => S.pauseWhenUnfocused = value;
+    }
+
     /// <summary>The folder of the file; null means the user's config folder.</summary>
     public static string? Folder
     {
@@ -63,6 +75,7 @@ public static class UserSettings
     {
         Muted = false;
         ReducedMotion = false;
+        PauseWhenUnfocused = true;
         var path = FilePath;
         if (!File.Exists(path)) return;
         try
@@ -71,6 +84,7 @@ public static class UserSettings
             if (stored == null) return;
             Muted = stored.Muted;
             ReducedMotion = stored.ReducedMotion;
+            PauseWhenUnfocused = stored.PauseWhenUnfocused;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -85,7 +99,7 @@ public static class UserSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var json = JsonSerializer.Serialize(new Stored { Muted = Muted, ReducedMotion = ReducedMotion },
+            var json = JsonSerializer.Serialize(new Stored { Muted = Muted, ReducedMotion = ReducedMotion, PauseWhenUnfocused = PauseWhenUnfocused },
                 new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
             AtomicFile.WriteAllText(path, json + "\n");
         }

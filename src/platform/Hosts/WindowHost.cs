@@ -18,8 +18,9 @@ using Tolvern.Platform.UI;
 /// <summary>
 /// Runs the game in a resizable desktop window: a portrait 9:16 game view letterboxed inside it,
 /// the mouse acting as one finger, the keyboard fed to the game, sound on, frames at the display's
-/// rate. Desktop keys: Alt+Enter or F11 toggle full screen, F12 saves a screenshot to the pictures
-/// folder, M mutes and unmutes. Closing the window ends the run cleanly.
+/// rate, the first gamepad's buttons fed as keys of their own, the window's focus reported as it
+/// changes. Desktop keys: Alt+Enter or F11 toggle full screen, F12 saves a screenshot to the
+/// pictures folder, M mutes and unmutes. Closing the window ends the run cleanly.
 /// </summary>
 public sealed unsafe class WindowHost
 {
@@ -30,6 +31,7 @@ public sealed unsafe class WindowHost
     readonly Stopwatch clock = Stopwatch.StartNew();
     delegate* unmanaged<void> glFinish;
     bool pointerDown;
+    bool focused = true;
     Vector2 lastPointer = new(float.NaN);
     bool quitRequested;
     string? pendingScreenshot;
@@ -243,6 +245,13 @@ public sealed unsafe class WindowHost
 
     void ReadInput()
     {
+        // Before the pointer: the click that brings the window back must find the focus news first.
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            Input.InjectFocus(nowFocused);
+            focused = nowFocused;
+        }
         var mouse = Raylib.GetMousePosition();
         var p = View.FromWindow(mouse);
         if (p != lastPointer)
@@ -266,6 +275,12 @@ public sealed unsafe class WindowHost
         {
             if (Raylib.IsKeyPressed(rl)) Input.InjectKeyDown(key);
             if (Raylib.IsKeyReleased(rl)) Input.InjectKeyUp(key);
+        }
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (key, button) in KeyMap.GamepadPairs)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) Input.InjectKeyDown(key);
+            if (Raylib.IsGamepadButtonReleased(0, button)) Input.InjectKeyUp(key);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Tolvern.Platform.Input;
 
 using Tolvern.Platform.Core;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// Pointer, touch and keyboard state of the current frame. Hosts (and tests, and the autoplay
@@ -11,7 +12,13 @@ using Tolvern.Platform.Core;
 /// </summary>
 public static class Input
 {
-    internal enum EventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Wheel }
+    internal enum EventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Wheel, FocusLost, FocusGained }
+
+    /// <summary>
+    /// Real seconds after the window gets its focus back during which a press is taken as the click
+    /// that gave it back (the press may come a frame after the focus), not as a tap on the game.
+    /// </summary>
+    public const float FocusClickSeconds = 0.25f;
 
     internal readonly record struct InputEvent(EventKind Kind, Vector2 Position, Key Key, float Amount);
 
@@ -30,6 +37,11 @@ public static class Input
         internal bool pointerReleased;
         internal bool pointerHeld;
         internal float wheelDelta;
+        internal bool focused = true;
+        internal bool focusLostNow;
+        internal bool focusGainedNow;
+        internal double focusGainedAt = double.NegativeInfinity;
+        internal bool swallowingPress;
     }
 
     static State S => EngineWorld.Current.InputState;
@@ -67,6 +79,15 @@ public static class Input
         return new Touch(0, s.pointerPosition, s.pointerPosition - s.frameStartPosition, phase);
     }
 
+    /// <summary>Whether the window has the keyboard focus; a run without a window always has it.</summary>
+    public static bool IsFocused => S.focused;
+
+    /// <summary>The window lost its focus during this frame.</summary>
+    public static bool FocusLost => S.focusLostNow;
+
+    /// <summary>The window got its focus back during this frame.</summary>
+    public static bool FocusGained => S.focusGainedNow;
+
     public static bool KeyHeld(Key key) => S.held.Contains(key);
 
     public static bool KeyPressed(Key key) => S.pressedNow.Contains(key);
@@ -92,6 +113,10 @@ public static class Input
 
     public static void InjectWheel(float amount) => S.queue.Add(new InputEvent(EventKind.Wheel, default, Key.None, amount));
 
+    /// <summary>The window lost (false) or got back (true) the focus; hosts report changes only.</summary>
+    public static void InjectFocus(bool focused) =>
+        S.queue.Add(new InputEvent(focused ? EventKind.FocusGained : EventKind.FocusLost, default, Key.None, 0));
+
     internal static void Reset()
     {
         var s = S;
@@ -103,6 +128,9 @@ public static class Input
         s.pointerPosition = s.lastPosition = s.frameStartPosition = default;
         s.wheelDelta = 0;
         s.touchBeganThisFrame = s.touchEndedThisFrame = false;
+        s.focused = true;
+        s.focusLostNow = s.focusGainedNow = s.swallowingPress = false;
+        s.focusGainedAt = double.NegativeInfinity;
     }
 
     internal static void BeginFrame()
@@ -116,6 +144,7 @@ public static class Input
         s.touchBeganThisFrame = false;
         s.touchEndedThisFrame = false;
         s.wheelDelta = 0;
+        s.focusLostNow = s.focusGainedNow = false;
         s.frameStartPosition = s.lastPosition;
         // A frame sees at most one press and one release of the pointer, in that order: a press
         // and release queued together land on two frames, as a real click would.
@@ -132,7 +161,15 @@ public static class Input
                     break;
                 case EventKind.PointerDown:
                     s.lastPosition = e.Position;
-                    if (!s.pointerHeld)
+                    // The click that brings the window back is the window's: neither its press nor
+                    // its release reaches the game or the interface.
+                    if (!s.pointerHeld && Time.RealTime - s.focusGainedAt <= FocusClickSeconds)
+                    {
+                        s.swallowingPress = true;
+                        s.focusGainedAt = double.NegativeInfinity;
+                        break;
+                    }
+                    if (!s.pointerHeld && !s.swallowingPress)
                     {
                         s.pointerHeld = true;
                         s.pointerPressed = true;
@@ -142,6 +179,7 @@ public static class Input
                     break;
                 case EventKind.PointerUp:
                     s.lastPosition = e.Position;
+                    s.swallowingPress = false;
                     if (s.pointerHeld)
                     {
                         s.pointerHeld = false;
@@ -157,6 +195,18 @@ public static class Input
                     break;
                 case EventKind.Wheel:
                     s.wheelDelta += e.Amount;
+                    break;
+                case EventKind.FocusLost:
+                    if (s.focused) s.focusLostNow = true;
+                    s.focused = false;
+                    break;
+                case EventKind.FocusGained:
+                    if (!s.focused)
+                    {
+                        s.focusGainedNow = true;
+                        s.focusGainedAt = Time.RealTime;
+                    }
+                    s.focused = true;
                     break;
             }
         }

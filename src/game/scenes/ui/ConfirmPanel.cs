@@ -52,6 +52,9 @@ public sealed class ConfirmPanel : Component
         Owner.SetActive(true);
     }
 
+    /// <summary>Answers the question with a "yes", as its yes button would.</summary>
+    public void Accept() => AnswerYes();
+
     /// <summary>Closes the question as a "no".</summary>
     public void Dismiss() => AnswerNo();
 

@@ -22,6 +22,7 @@ public static partial class PlayHud
     }
 
     public const string BackButtonName = "BackToTownButton";
+    public const string PauseButtonName = "PauseButton";
 
     /// <summary>Builds the HUD canvas and hands its parts to the scene's components.</summary>
     public static Parts Build(UISetting ui, ResidentManager residents, ResidentsPriceDraw draw, RewardAdManager ads, durationUI moveIn,
@@ -38,12 +39,19 @@ public static partial class PlayHud
         PerfectBar(root, ui);
         Badges(root, ui);
         var board = ResidentBoard(root, residents);
-        var backButton = BackButton(root, backToTown, backLabel);
+        var controls = root.AddComponent<PlayControls>();
+        controls.leave = backToTown;
+        controls.leaveLabel = backLabel;
+        var backButton = BackButton(root, controls.LeaveAsked, backLabel);
+        PauseButton(root, controls);
         Tip(root, ui);
         TipBubbles.Second(root.Transform);
         MoveInPanel(root, moveIn);
         LostPanel(root, ui, ads, backToTown, backLabel);
         var winBoard = WinBoard(root, residents, draw, ads, backToTown, backLabel);
+        // Over every other panel of the HUD.
+        controls.pause = PausePanel.Build(root.Transform, backLabel, controls.LeaveAsked);
+        controls.question = ConfirmPanel.Build(root.Transform, "LeaveQuestion");
 
         coins.Configure(UiKit.CoinIconTemplate(72f), root.Transform, coinTarget, camera, -60, 60, -40, 40, 0.6f);
         return new Parts { Root = root, CoinTarget = coinTarget, Board = board, WinBoard = winBoard, BackButton = backButton };
@@ -160,6 +168,19 @@ public static partial class PlayHud
         button.Transform.Child("Label").Owner.Rect().StretchToParent(70, 0, 0, 0);
         UiKit.Icon(button.Transform, "House", IconArt.House, AnchorPreset.Left, new Vector2(22, 2), 60);
         return button.Owner;
+    }
+
+    // Bottom right, across from the back button: a blue pill with the two bars of a pause sign.
+    static void PauseButton(SceneObject root, PlayControls controls)
+    {
+        var button = UiKit.Pill(root.Transform, PauseButtonName, "", UiPalette.Blue, new Vector2(120, 100), 44,
+            () => controls.pause?.Pause());
+        button.Rect().Place(AnchorPreset.BottomRight, new Vector2(-30, 36), new Vector2(120, 100));
+        for (int i = 0; i < 2; i++)
+        {
+            var bar = UiKit.Panel(button.Transform, "Bar" + i, Color.White, 6f, PanelShadow.None, blocksTaps: false);
+            bar.RectTransform.Place(AnchorPreset.Center, new Vector2(i == 0 ? -14 : 14, 0), new Vector2(16, 50));
+        }
     }
 
     static void Tip(SceneObject root, UISetting ui)
