@@ -61,7 +61,7 @@ public sealed class PlayControls : Component
             Leave();
             return;
         }
-        question.Ask($"现在{leaveLabel}，本次建造费不退还。确定{leaveLabel}吗？", leaveLabel, Leave);
+        question.Ask($"现在{leaveLabel}，本次建造费不退还。\n确定{leaveLabel}吗？", leaveLabel, Leave);
     }
 
     void Leave()

@@ -80,5 +80,10 @@ public static class TitleScene
         });
         UiKit.Label(canvas.Transform, "Hint", "点击放下楼层，盖一座高楼", 42, Color.White, outline: true)
             .RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 200), new Vector2(900, 80));
+
+        var quit = ConfirmPanel.Build(canvas.Transform, "QuitQuestion");
+        var back = new SceneObject("BackKey").AddComponent<BackKey>();
+        back.question = quit;
+        back.back = () => quit.Ask("确定退出游戏吗？", "退出", () => WindowHost.Current?.Quit());
     }
 }

@@ -78,6 +78,17 @@ public static class TownScene
 
         TownHud.Build(game, town);
         rig.Part<MoveCamera>().obj = rig;
+
+        // Back from the town leads to the title, behind the canvas fade.
+        var loader = new SceneObject("SceneLoader").AddComponent<SceneLoader>();
+        loader.animator = transition.GetComponent<Animator>();
+        bool leaving = false;
+        new SceneObject("BackKey").AddComponent<BackKey>().back = () =>
+        {
+            if (leaving) return;
+            leaving = true;
+            loader.LoadSceneTown();
+        };
     }
 
     /// <summary>The rig scrolls along the street; the camera looks down on it at about 50°.</summary>
