@@ -14,8 +14,18 @@ public sealed class PlayControls : Component
 {
     static readonly Key[] dropKeys = [Key.Space, Key.Enter, Key.Down, Key.GamepadA];
 
-    public ConfirmPanel? question;
-    public PausePanel? pause;
+    /// <summary>The canvas the pause and the leave question are built on, the first time they are needed.</summary>
+    public Transform? canvas;
+
+    // Built when first asked for: a game that is never paused or left early carries neither.
+    ConfirmPanel? question;
+    PausePanel? pause;
+
+    /// <summary>The leave question, built over the HUD on first use.</summary>
+    public ConfirmPanel? Question => question ??= canvas.Exists() ? ConfirmPanel.Build(canvas!, "LeaveQuestion") : null;
+
+    /// <summary>The pause, built over the HUD on first use.</summary>
+    public PausePanel? Pause => pause ??= canvas.Exists() ? PausePanel.Build(canvas!, leaveLabel, LeaveAsked) : null;
 
     /// <summary>The way out of the scene, to the town (or the title when the game has no town).</summary>
     public Action? leave;
@@ -56,7 +66,7 @@ public sealed class PlayControls : Component
     /// <summary>The HUD's back button and the pause's leave button: ask first while a game is under way.</summary>
     public void LeaveAsked()
     {
-        if (!GameUnderWay || question == null)
+        if (!GameUnderWay || Question is not { } question)
         {
             Leave();
             return;
@@ -73,7 +83,7 @@ public sealed class PlayControls : Component
 
     protected override void OnUpdate()
     {
-        if (Input.FocusLost && UserSettings.PauseWhenUnfocused && GameUnderWay && !(question?.IsOpen ?? false)) pause?.Pause();
+        if (Input.FocusLost && UserSettings.PauseWhenUnfocused && GameUnderWay && !(question?.IsOpen ?? false)) Pause?.Pause();
 
         bool back = Input.KeyPressed(Key.Escape) || Input.KeyPressed(Key.GamepadB);
         bool confirm = Input.KeyPressed(Key.Enter) || Input.KeyPressed(Key.GamepadA);
@@ -99,10 +109,10 @@ public sealed class PlayControls : Component
             if (!PanelBack.CloseTopmost()) LeaveAsked();
             return;
         }
-        if (pauseKey && GameUnderWay && pause != null)
+        if (pauseKey && GameUnderWay && Pause is { } panel)
         {
             keysTakenFrame = Time.FrameCount;
-            pause.Pause();
+            panel.Pause();
         }
     }
 

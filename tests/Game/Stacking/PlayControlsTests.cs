@@ -37,8 +37,8 @@ public class PlayControlsTests
     {
         using var play = new RealPlayScene();
         var block = play.WaitForDroppableBlock();
-        var pause = Controls.pause!;
-        var question = Controls.question!;
+        var pause = Controls.Pause!;
+        var question = Controls.Question!;
 
         play.Host.PressKey(Key.P);
         play.Host.Step(2);
@@ -79,7 +79,7 @@ public class PlayControlsTests
         using var play = new RealPlayScene();
         play.WaitForDroppableBlock();
         var back = SceneObject.Find(PlayHud.BackButtonName)!;
-        var question = Controls.question!;
+        var question = Controls.Question!;
 
         play.Host.Click(back.Rect().GetScreenRect().Center);
         play.Host.Step(3);
@@ -105,7 +105,7 @@ public class PlayControlsTests
 
         play.Host.Click(SceneObject.Find(PlayHud.PauseButtonName)!.Rect().GetScreenRect().Center);
         play.Host.Step(2);
-        Assert.True(Controls.pause!.IsOpen);
+        Assert.True(Controls.Pause!.IsOpen);
         var held = block.Transform.Position;
         double gameTime = Time.GameTime;
         var music = MusicController.Instance!.rhythmLayer!;
@@ -116,11 +116,11 @@ public class PlayControlsTests
         // A tap while paused lands on the pause, not on the game.
         play.Host.Click(Sky);
         play.Host.Step(2);
-        Assert.True(Controls.pause.IsOpen);
+        Assert.True(Controls.Pause.IsOpen);
 
         play.Host.PressKey(Key.Escape);
         play.Host.Step(2);
-        Assert.False(Controls.pause.IsOpen);
+        Assert.False(Controls.Pause.IsOpen);
         Assert.True(play.Host.StepUntil(() => block.hasFix, 600), "the block never landed after the resume");
         Assert.True(Time.GameTime > gameTime);
         Assert.Equal(1f, Time.TimeScale);
@@ -134,17 +134,17 @@ public class PlayControlsTests
 
         play.Host.SetFocused(false);
         play.Host.Step(2);
-        Assert.True(Controls.pause!.IsOpen, "losing the focus did not pause the game");
+        Assert.True(Controls.Pause!.IsOpen, "losing the focus did not pause the game");
         play.Host.PressKey(Key.Enter);
         play.Host.Step(2);
-        Assert.False(Controls.pause.IsOpen);
+        Assert.False(Controls.Pause.IsOpen);
         Assert.True(block.isHanging, "the Enter that ended the pause dropped the block");
 
         // With the pause turned off, the focusing click still only brings the window back.
         UserSettings.PauseWhenUnfocused = false;
         play.Host.SetFocused(false);
         play.Host.Step(2);
-        Assert.False(Controls.pause.IsOpen);
+        Assert.False(Controls.Pause.IsOpen);
         play.Host.SetFocused(true);
         play.Host.Click(Sky);
         play.Host.Step(3);

@@ -49,9 +49,8 @@ public static partial class PlayHud
         MoveInPanel(root, moveIn);
         LostPanel(root, ui, ads, backToTown, backLabel);
         var winBoard = WinBoard(root, residents, draw, ads, backToTown, backLabel);
-        // Over every other panel of the HUD.
-        controls.pause = PausePanel.Build(root.Transform, backLabel, controls.LeaveAsked);
-        controls.question = ConfirmPanel.Build(root.Transform, "LeaveQuestion");
+        // Built when first needed, they go over every other panel of the HUD.
+        controls.canvas = root.Transform;
 
         coins.Configure(UiKit.CoinIconTemplate(72f), root.Transform, coinTarget, camera, -60, 60, -40, 40, 0.6f);
         return new Parts { Root = root, CoinTarget = coinTarget, Board = board, WinBoard = winBoard, BackButton = backButton };
@@ -174,7 +173,7 @@ public static partial class PlayHud
     static void PauseButton(SceneObject root, PlayControls controls)
     {
         var button = UiKit.Pill(root.Transform, PauseButtonName, "", UiPalette.Blue, new Vector2(120, 100), 44,
-            () => controls.pause?.Pause());
+            () => controls.Pause?.Pause());
         button.Rect().Place(AnchorPreset.BottomRight, new Vector2(-30, 36), new Vector2(120, 100));
         for (int i = 0; i < 2; i++)
         {
