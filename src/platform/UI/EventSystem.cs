@@ -22,8 +22,10 @@ public static class EventSystem
 
     /// <summary>
     /// Whether the pointer's current press began over an element that catches the pointer, as it was
-    /// when the press was read, before the frame's calls ran; it holds until the next press, so a
-    /// press on a button that vanishes before the pointer comes up still belongs to the interface.
+    /// when the press was read, before the frame's calls ran, or at a spot where the interface showed
+    /// under the pointer a moment before (<see cref="UiModule.VanishedGraceSeconds"/>). It holds until
+    /// the next press, so a press on a button that vanishes, before or after the press, still
+    /// belongs to the interface.
     /// </summary>
     public static bool PressBeganOverUi => UiModule.PressBeganOverUi;
 

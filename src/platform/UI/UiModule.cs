@@ -5,6 +5,7 @@ namespace Tolvern.Platform.UI;
 using Tolvern.Platform.Core;
 using Tolvern.Platform.Input;
 using Tolvern.Platform.Scene;
+using Tolvern.Platform.Timing;
 
 /// <summary>
 /// The interface's part in the frame: after input is read it finds what the pointer pressed and
@@ -20,7 +21,21 @@ public sealed partial class UiModule : IFrameModule
         internal Button? pressedButton;
         internal Slider? draggedSlider;
         internal bool pressOverUi;
+        internal Vector2 probePoint = new(float.NaN);
+        internal bool probeHit;
+        internal Vector2 coveredPoint;
+        internal double coveredAt = double.NegativeInfinity;
     }
+
+    /// <summary>
+    /// Real seconds after the interface last showed under the pointer during which a press at that
+    /// spot still belongs to it: the player aimed at a button (an advert's close, say) that went
+    /// away a moment before the press arrived.
+    /// </summary>
+    public const float VanishedGraceSeconds = 0.3f;
+
+    /// <summary>How far, in screen pixels, such a press may land from where the pointer last saw the interface.</summary>
+    public const float VanishedGracePixels = 16f;
 
     static State S => EngineWorld.Current.Get<State>();
 
@@ -45,6 +60,26 @@ public sealed partial class UiModule : IFrameModule
         s.pressedButton = null;
         s.draggedSlider = null;
         s.pressOverUi = false;
+        s.probePoint = new Vector2(float.NaN);
+        s.probeHit = false;
+        s.coveredAt = double.NegativeInfinity;
+    }
+
+    /// <summary>
+    /// Notes whether the interface is under the pointer in the frame the player is about to see.
+    /// The pointer is looked under again only when it moved or last found something there, so a
+    /// pointer resting on the sky costs nothing.
+    /// </summary>
+    public void BeforeDraw()
+    {
+        var s = S;
+        var point = Input.PointerPosition;
+        if (point == s.probePoint && !s.probeHit) return;
+        s.probePoint = point;
+        s.probeHit = Raycast(point) != null;
+        if (!s.probeHit) return;
+        s.coveredPoint = point;
+        s.coveredAt = Time.RealTime;
     }
 
     /// <summary>Whether the current press (or the one released this frame) began over the interface.</summary>
@@ -74,8 +109,10 @@ public sealed partial class UiModule : IFrameModule
         var s = S;
         ReleasePressed();
         var hit = Raycast(point);
-        // Seen here, before any every-frame call can hide what the press landed on.
-        s.pressOverUi = hit != null;
+        // Seen here, before any every-frame call can hide what the press landed on; a press on a
+        // spot the interface left a moment ago still counts as the interface's.
+        s.pressOverUi = hit != null || (Time.RealTime - s.coveredAt <= VanishedGraceSeconds
+            && Vector2.Distance(point, s.coveredPoint) <= VanishedGracePixels);
         if (hit == null) return;
         var handler = HandlerOf(hit);
         if (handler is Button button && button.IsInteractable())

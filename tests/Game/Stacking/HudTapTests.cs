@@ -61,6 +61,29 @@ public class HudTapTests
         Assert.True(block.isHanging, "the press on the vanished button released the block");
     }
 
+    [Fact]
+    public void A_press_on_the_spot_a_button_left_a_moment_ago_releases_no_block_and_a_later_one_does()
+    {
+        using var play = new RealPlayScene();
+        var block = play.WaitForDroppableBlock();
+        var button = SceneObject.Find(PlayHud.BackButtonName)!;
+        var point = button.Rect().GetScreenRect().Center;
+        // The player aims at a close button; the advert ends by itself just before the click lands.
+        Input.InjectPointerMove(point);
+        play.Host.Step(2);
+        button.SetActive(false);
+        play.Host.Step();
+
+        play.Host.Click(point);
+        play.Host.Step(3);
+        Assert.True(block.isHanging, "the click meant for the vanished button released the block");
+
+        play.Host.RunSeconds(UiModule.VanishedGraceSeconds);
+        play.Host.Click(point);
+        play.Host.Step();
+        Assert.False(block.isHanging, "a deliberate tap where the button had been did not release the block");
+    }
+
     // Hidden objects too, which a search of the scene by name does not see.
     static SceneObject? Descendant(Transform parent, string name)
     {
