@@ -1,0 +1,58 @@
+using _Tolvern;
+using Xunit;
+
+namespace Tolvern.Tests.Game.Town;
+
+public class PlotTapTests
+{
+    static PlotHighlight Highlight() => SceneObject.Find("PlotHighlight")!.GetComponent<PlotHighlight>()!;
+
+    static void TapRentLabel(TownFixture f, int site)
+    {
+        var rent = f.Ui.rentButtonList[site]!;
+        Assert.True(rent.Owner.ActiveInHierarchy);
+        f.Host.Click(rent.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        f.Host.Step(3);
+    }
+
+    [Fact]
+    public void A_tap_on_the_rent_date_in_a_plots_middle_opens_the_plot_and_marks_it()
+    {
+        using var f = TownFixture.Start();
+        f.Host.Step(30);
+        Assert.StartsWith("2000", f.RentLabel(2));
+
+        TapRentLabel(f, 2);
+        Assert.True(f.Game.purchaseSiteButton[2]!.Owner.ActiveSelf);
+        Assert.Equal(2, Highlight().Shown);
+
+        // Another plot moves the mark; the ground clears it with the buttons.
+        f.TapSite(0);
+        Assert.Equal(0, Highlight().Shown);
+        f.TapWorld(new System.Numerics.Vector3(TownLayout.SitePosition(0).X + 2.75f, 0f, 0f));
+        Assert.Equal(-1, Highlight().Shown);
+        Assert.False(SceneObject.Find("PlotHighlight")!.Transform.GetChild(0).Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rent_button_with_rent_waiting_still_collects_and_the_mark_goes_when_a_purchase_closes_the_buttons()
+    {
+        using var f = TownFixture.Start(t =>
+        {
+            t.WriteItems(200, 0);
+            t.WriteSites(s => { s[0].allCube = 10; s[0].coin = 10; s[0].rentDay = "2000/1/1"; s[0].farmer = 5; });
+            t.WriteClock(TownFixture.DefaultClock, "2000/3/5");
+        });
+        f.Host.Step(30);
+        Assert.StartsWith("可收", f.RentLabel(0));
+        int before = f.Items.townIncome;
+        TapRentLabel(f, 0);
+        Assert.True(f.Items.townIncome > before);
+        Assert.False(f.Game.setSiteButtons[0]!.Owner.ActiveSelf);
+
+        f.TapSite(1);
+        Assert.Equal(1, Highlight().Shown);
+        f.Tap(f.Game.purchaseSiteButton[1]);
+        Assert.Equal(-1, Highlight().Shown);
+    }
+}
