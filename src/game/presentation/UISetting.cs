@@ -212,6 +212,8 @@ public partial class UISetting : Component
         var labelColor = label?.Color ?? Color.White;
 
         if (label != null) label.Content = text;
+        // Over any panel that is up: a refusal on the lost panel or the win board must be read there.
+        tip.Transform.SetAsLastSibling();
         tip.SetActive(true);
         Tweens.Restart(tip, includeDelay: true);
         if (image != null) image.Color = imageColor.WithAlpha(1f);
