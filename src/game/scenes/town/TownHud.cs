@@ -104,6 +104,7 @@ public static class TownHud
             var buy = UiKit.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", UiPalette.Orange, new Vector2(280, 96), 40f,
                 () => GameManager.Instance.PurchaseSite(siteIndex), PanelShadow.Tight);
             Anchor(buy.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
+            PriceTag.On(buy, starCoins: false);
             buy.Owner.SetActive(false);
             game.purchaseSiteButton[i] = buy;
         }

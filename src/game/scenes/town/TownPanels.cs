@@ -74,6 +74,7 @@ public static class TownPanels
                 PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
             button.Rect().Place(AnchorPreset.BottomRight, new Vector2(-18, 18), new Vector2(280, 84));
+            PriceTag.On(button, starCoins: true);
         }
         panel.SetActive(false);
         return panel;
@@ -123,6 +124,7 @@ public static class TownPanels
                 PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
             button.Rect().Place(AnchorPreset.Right, new Vector2(-24, 0), new Vector2(330, 96));
+            PriceTag.On(button, starCoins: false);
             labels[i] = button.Transform.GetChild(0).Owner.Part<Text>();
         }
         ui.Town0 = labels[0];
