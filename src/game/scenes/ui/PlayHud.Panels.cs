@@ -41,8 +41,7 @@ public static partial class PlayHud
         UiKit.Label(panel.Transform, "Message", "生命用完了", 50, UiPalette.Ink)
             .RectTransform.Place(AnchorPreset.Top, new Vector2(0, -190), new Vector2(740, 120));
         for (int i = 0; i < 3; i++)
-            UiKit.Icon(panel.Transform, "LostHeart" + i, IconArt.Heart, AnchorPreset.Top, new Vector2(-90 + i * 90, -290), 74,
-                new Color(0.7f, 0.7f, 0.72f, 0.8f));
+            UiKit.Icon(panel.Transform, "LostHeart" + i, IconArt.EmptyHeart, AnchorPreset.Top, new Vector2(-90 + i * 90, -290), 74);
 
         var revive = UiKit.Pill(panel.Transform, "AdsRevive", "看视频复活", UiPalette.Orange, new Vector2(560, 124), 52);
         revive.Rect().Place(AnchorPreset.Top, new Vector2(0, -400), new Vector2(560, 124));
