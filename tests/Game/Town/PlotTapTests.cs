@@ -55,4 +55,24 @@ public class PlotTapTests
         f.Tap(f.Game.purchaseSiteButton[1]);
         Assert.Equal(-1, Highlight().Shown);
     }
+
+    [Fact]
+    public void An_owned_plots_card_looks_owned_and_a_plot_for_sale_turns_owned_when_bought()
+    {
+        using var f = TownFixture.Start(t => t.WriteItems(151, 0));
+        static PlotOwnershipLook Look(int site) =>
+            SceneObject.Find("SitePlate" + (char)('A' + site))!.GetComponent<PlotOwnershipLook>()!;
+        static Color Letter(int site) => SceneObject.Find("SitePlate" + (char)('A' + site))!.Transform.Find("SiteLabel" + (char)('A' + site) + "/Letter")!
+            .Owner.GetComponent<Image>()!.Color;
+
+        Assert.True(Look(0).ShowsOwned);
+        Assert.False(Look(1).ShowsOwned);
+        Assert.NotEqual(Letter(0), Letter(1));
+
+        f.TapSite(1);
+        f.Tap(f.Game.purchaseSiteButton[1]);
+        f.Host.Step();
+        Assert.True(Look(1).ShowsOwned);
+        Assert.Equal(Letter(0), Letter(1));
+    }
 }

@@ -55,6 +55,10 @@ public static class TownHud
             head.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-14, 14), new Vector2(48, 48));
             var letterText = UiKit.Label(head.Transform, "Text", letter, 34f, Color.White);
             letterText.RectTransform.StretchToParent();
+            var ownership = plate.Owner.AddComponent<PlotOwnershipLook>();
+            ownership.site = i;
+            ownership.card = card;
+            ownership.letter = head;
             UiKit.CoinIcon(card.Transform, "CoinIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -10), new Vector2(24, 24));
             UiKit.StarIcon(card.Transform, "StarIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -44), new Vector2(24, 24));
             ResidentIcon(card.Transform, 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -78), new Vector2(24, 24));
