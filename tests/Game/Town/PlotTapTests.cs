@@ -75,4 +75,32 @@ public class PlotTapTests
         Assert.True(Look(1).ShowsOwned);
         Assert.Equal(Letter(0), Letter(1));
     }
+
+    // A window taller than the phone's shape sees less of the street's width, so plots come nearer its edges.
+    [Theory]
+    [InlineData(14, false, 960)]
+    [InlineData(14, false, 1400)]
+    [InlineData(16, false, 1400)]
+    [InlineData(1, true, 1400)]
+    public void A_plots_pop_up_near_the_views_edge_stays_whole_inside_the_view(int site, bool scrolledLeft, int height)
+    {
+        using var f = TownFixture.Start(t => t.WriteItems(0, 0));
+        Screen.SetSize(540, height);
+        var rig = SceneObject.Find("CameraRig")!;
+        rig.Transform.Position = new System.Numerics.Vector3(scrolledLeft ? MoveCamera.MinX : MoveCamera.MaxX, 0, 0);
+        f.Host.Step();
+
+        f.TapSite(site);
+        var popup = f.Game.purchaseSiteButton[site]!;
+        Assert.True(popup.Owner.ActiveSelf);
+        var r = popup.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.InRange(r.X, 0f, Screen.Width);
+        Assert.InRange(r.XMax, 0f, Screen.Width);
+        Assert.InRange(r.Y, 0f, Screen.Height);
+        Assert.InRange(r.YMax, 0f, Screen.Height);
+
+        // Whole, it takes the press: the purchase answers (here with too few coins, the tip).
+        f.Tap(popup);
+        Assert.Equal(1, f.Count("金币不够"));
+    }
 }

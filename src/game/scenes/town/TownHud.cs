@@ -102,12 +102,14 @@ public static class TownHud
             var build = UiKit.Pill(layer.Transform, "Build" + letter, "建造", UiPalette.Green, new Vector2(240, 96), 44f, () => BuildOn(siteIndex),
                 PanelShadow.Tight);
             Anchor(build.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
+            build.Owner.Part<WorldAnchor>().keepInView = true;
             build.Owner.SetActive(false);
             game.setSiteButtons[i] = build;
 
             var buy = UiKit.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", UiPalette.Orange, new Vector2(280, 96), 40f,
                 () => GameManager.Instance.PurchaseSite(siteIndex), PanelShadow.Tight);
             Anchor(buy.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
+            buy.Owner.Part<WorldAnchor>().keepInView = true;
             PriceTag.On(buy, starCoins: false);
             buy.Owner.SetActive(false);
             game.purchaseSiteButton[i] = buy;
