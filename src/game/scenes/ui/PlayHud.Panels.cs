@@ -87,6 +87,8 @@ public static partial class PlayHud
         }
 
         var halo = UiKit.Icon(board.Transform, "Halo", IconArt.Halo, AnchorPreset.Top, new Vector2(-315, -200), 200);
+        // The draw puts the halo where an icon's pivot is, and the icons turn about their middles.
+        halo.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         halo.Owner.SetActive(false);
         draw.HaloImgTransform = halo.Transform;
 
