@@ -67,7 +67,7 @@ public class PlotHighlight : Component
     static Mesh MakeRing()
     {
         var b = new MeshBuilder();
-        float s = TownLayout.SiteSize + 0.2f, w = 0.22f, h = 0.08f;
+        float s = TownLayout.SiteSize + 0.3f, w = 0.32f, h = 0.12f;
         var glow = Color.FromHex("ffd23a");
         b.AddBox(new Vector3(0, 0, s * 0.5f - w * 0.5f), new Vector3(s, h, w), glow, 0.03f);
         b.AddBox(new Vector3(0, 0, -s * 0.5f + w * 0.5f), new Vector3(s, h, w), glow, 0.03f);
