@@ -149,6 +149,15 @@ public partial class GameManager
         else if (ui?.TowerNumber != null) ui.TowerNumber.Content = taskCubeNumber.ToString();
     }
 
+    /// <summary>
+    /// What building on <paramref name="site"/> costs now: twice the height last reached on the
+    /// endless site, elsewhere the per-floor fee of the chosen style's floor count. The interface
+    /// names it before asking the player to pay again.
+    /// </summary>
+    public static int BuildFee(int site) => site == GameCounts.EndlessSite
+        ? SafeMath.Multiply(2, Preferences.GetInt(PreferenceKeys.HistoryNumber, 0))
+        : SafeMath.Multiply(BuildingStyles.FeePerFloor(taskCubeNumber), taskCubeNumber);
+
     /// <summary>Pays the build fee of the chosen site and style, then goes to the play scene.</summary>
     public void PayStartBuild()
     {
@@ -162,11 +171,14 @@ public partial class GameManager
         if (s == GameCounts.EndlessSite)
         {
             DebugLog.Info("进入无限模式");
-            fee = SafeMath.Multiply(2, Preferences.GetInt(PreferenceKeys.HistoryNumber, 0));
+            fee = BuildFee(s);
             if (items.townIncome < fee)
             {
                 var label = Live.Of(ui?.payBuild)?.GetComponentInChildren<Text>(true);
                 if (label != null) label.Content = "需支付建造费" + fee;
+                // The fee label stays hidden until a payment succeeds, so the refusal also goes to
+                // the toast, where every other refusal is read.
+                ui?.ShowTip("需支付建造费" + fee);
                 return;
             }
             items.townIncome = SafeMath.Subtract(items.townIncome, fee);
@@ -177,7 +189,7 @@ public partial class GameManager
         {
             if (taskCubeNumber == 10) DebugLog.Info("绑定了10层");
             else if (taskCubeNumber == 15) DebugLog.Info("绑定了15层");
-            fee = SafeMath.Multiply(BuildingStyles.FeePerFloor(taskCubeNumber), taskCubeNumber);
+            fee = BuildFee(s);
             if (items.townIncome < fee)
             {
                 ui?.ShowTip("需支付金币" + fee);

@@ -195,6 +195,7 @@ public partial class UISetting : Component
     {
         if (!badge.Exists()) return;
         badge.SetActive(true);
+        badge.GetComponent<BadgeFade>()?.Restart();
         badge.Transform.ScaleTo(Vector3.One, 0.25f).From(new Vector3(0.8f)).SetEase(Ease.OutBounce);
     }
 
@@ -212,6 +213,8 @@ public partial class UISetting : Component
         var labelColor = label?.Color ?? Color.White;
 
         if (label != null) label.Content = text;
+        // Over any panel that is up: a refusal on the lost panel or the win board must be read there.
+        tip.Transform.SetAsLastSibling();
         tip.SetActive(true);
         Tweens.Restart(tip, includeDelay: true);
         if (image != null) image.Color = imageColor.WithAlpha(1f);

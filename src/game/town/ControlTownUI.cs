@@ -11,6 +11,9 @@ public class ControlTownUI : Component
     // when the button it pressed has gone by the time the finger lifts.
     bool pressOnUi;
 
+    /// <summary>The plot tapped last, so the town can mark it; −1 once a tap elsewhere closed the buttons.</summary>
+    public int SelectedSite { get; private set; } = -1;
+
     protected override void OnUpdate()
     {
         if (Input.PointerPressed) pressOnUi = EventSystem.IsPointerOverUi();
@@ -30,10 +33,12 @@ public class ControlTownUI : Component
         if (site >= 0)
         {
             if (site == 0) DebugLog.Info("点击了siteA");
+            SelectedSite = site;
             if (game.ActiveTownUI[site] != 0) GameManager.ShowButton(game.setSiteButtons, site, true);
             else GameManager.ShowButton(game.purchaseSiteButton, site, true);
             return;
         }
+        SelectedSite = -1;
         for (int i = 0; i < GameCounts.Sites; i++)
         {
             GameManager.ShowButton(game.purchaseSiteButton, i, false);

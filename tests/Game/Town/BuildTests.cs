@@ -75,6 +75,10 @@ public class BuildTests
         Assert.Equal(17, Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, -1));
         Assert.Equal(left, f.Items.townIncome);
         Assert.Equal(built ? "- 建造费" + 2 * history : "需支付建造费" + 2 * history, FeeLabel(f));
+        // A refusal is read on screen: the toast shows it while the fee label stays hidden.
+        var toast = f.Ui.coinTip!;
+        Assert.Equal(!built, toast.ActiveInHierarchy);
+        if (!built) Assert.Equal("需支付建造费" + 2 * history, toast.Transform.GetChild(0).Owner.GetComponent<Text>()!.Content);
         f.Host.RunSeconds(1.2f);
         Assert.Equal(built ? 2 : 1, Scenes.ActiveBuildIndex);
     }

@@ -55,6 +55,10 @@ public static class TownHud
             head.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(-14, 14), new Vector2(48, 48));
             var letterText = UiKit.Label(head.Transform, "Text", letter, 34f, Color.White);
             letterText.RectTransform.StretchToParent();
+            var ownership = plate.Owner.AddComponent<PlotOwnershipLook>();
+            ownership.site = i;
+            ownership.card = card;
+            ownership.letter = head;
             UiKit.CoinIcon(card.Transform, "CoinIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -10), new Vector2(24, 24));
             UiKit.StarIcon(card.Transform, "StarIcon", 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -44), new Vector2(24, 24));
             ResidentIcon(card.Transform, 24f).Place(AnchorPreset.TopLeft, new Vector2(36, -78), new Vector2(24, 24));
@@ -98,12 +102,15 @@ public static class TownHud
             var build = UiKit.Pill(layer.Transform, "Build" + letter, "建造", UiPalette.Green, new Vector2(240, 96), 44f, () => BuildOn(siteIndex),
                 PanelShadow.Tight);
             Anchor(build.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
+            build.Owner.Part<WorldAnchor>().keepInView = true;
             build.Owner.SetActive(false);
             game.setSiteButtons[i] = build;
 
             var buy = UiKit.Pill(layer.Transform, "Buy" + letter, game.SitePrice[i] + "金币", UiPalette.Orange, new Vector2(280, 96), 40f,
                 () => GameManager.Instance.PurchaseSite(siteIndex), PanelShadow.Tight);
             Anchor(buy.Owner, new Vector3(site.X, TownLayout.ModelHeight + 1.2f, site.Z), Vector2.Zero);
+            buy.Owner.Part<WorldAnchor>().keepInView = true;
+            PriceTag.On(buy, starCoins: false);
             buy.Owner.SetActive(false);
             game.purchaseSiteButton[i] = buy;
         }

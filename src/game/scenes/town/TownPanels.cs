@@ -74,6 +74,7 @@ public static class TownPanels
                 PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
             button.Rect().Place(AnchorPreset.BottomRight, new Vector2(-18, 18), new Vector2(280, 84));
+            PriceTag.On(button, starCoins: true);
         }
         panel.SetActive(false);
         return panel;
@@ -123,6 +124,7 @@ public static class TownPanels
                 PanelShadow.Tight);
             button.Owner.AddComponent<LabelledButtonLook>();
             button.Rect().Place(AnchorPreset.Right, new Vector2(-24, 0), new Vector2(330, 96));
+            PriceTag.On(button, starCoins: false);
             labels[i] = button.Transform.GetChild(0).Owner.Part<Text>();
         }
         ui.Town0 = labels[0];
@@ -152,7 +154,7 @@ public static class TownPanels
     static SceneObject AchievementPanel(Transform root)
     {
         var achievements = TownAchievements.All;
-        float rowHeight = 102f;
+        float rowHeight = 106f;
         var panel = UiKit.Window(root, "AchievePanel", "成就", UiPalette.Blue, new Vector2(1020, 150 + achievements.Length * rowHeight + 140),
             () => Live.Of(UISetting.instance)?.CloseAchievePanel());
         var manager = panel.AddComponent<AchieveManager>();
@@ -169,15 +171,17 @@ public static class TownPanels
             var mark = UiKit.Label(icon.Transform, "Mark", "★", 44f, Color.White);
             mark.RectTransform.StretchToParent();
             var name = UiKit.Label(row.Transform, "Title", title, 36f, UiPalette.Ink, TextAnchor.MiddleLeft);
-            name.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -6), new Vector2(300, 46));
+            name.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -2), new Vector2(300, 40));
             string reward = i < TownAchievements.StarCoins.Length ? "奖励" + TownAchievements.StarCoins[i] + "星币" : "";
             var rewardText = UiKit.Label(row.Transform, "Reward", reward, 28f, Color.FromHex("d9892a"), TextAnchor.MiddleLeft);
             rewardText.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(400, -8), new Vector2(260, 42));
+            // Room for two lines: a long description wraps at a readable size rather than shrinking on one.
             var text = UiKit.Label(row.Transform, "Description", description, 26f, UiPalette.Ink.Shade(1.6f), TextAnchor.UpperLeft);
             text.Wrap = true;
-            text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -50), new Vector2(600, 44));
+            text.LineSpacing = 0.9f;
+            text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(100, -40), new Vector2(600, 56));
             text.BestFit = true;
-            text.BestFitMinSize = 16f;
+            text.BestFitMinSize = UiKit.SmallestReadable;
             int index = i;
             var claim = UiKit.Pill(row.Transform, "Claim", "领取", UiPalette.Green, new Vector2(200, 72), 34f, () => Claim(index),
                 PanelShadow.Tight);

@@ -56,7 +56,7 @@ public static class TownScene
         var game = managers.AddComponent<GameManager>();
         var town = managers.AddComponent<TownManager>();
         town.Towns = TownLooks.BuildAll(painted);
-        managers.AddComponent<ControlTownUI>();
+        PlotHighlight.Build(managers.AddComponent<ControlTownUI>(), SceneMaterials.Unlit());
         SoundBank.Equip(managers.AddComponent<GameSoundManager>());
         SoundBank.Equip(managers.AddComponent<BackgroundMusicController>());
         var lighting = managers.AddComponent<LightingManager>();

@@ -18,6 +18,12 @@ public class WorldAnchor : Component
     /// <summary>How far past the screen's edge, in reference pixels, the element still counts as in view.</summary>
     public float margin = 260f;
 
+    /// <summary>
+    /// Slides the element back inside the screen when its point is near an edge: for the pop-ups a
+    /// tap opens, which must be whole to be pressed. Labels stay on their point instead.
+    /// </summary>
+    public bool keepInView;
+
     CanvasGroup? group;
 
     protected override void OnEnable() => Place();
@@ -36,6 +42,18 @@ public class WorldAnchor : Component
         float m = margin * k;
         bool inView = screen.Z > 0 && at.X > -m && at.X < Screen.Width + m && at.Y > -m && at.Y < Screen.Height + m;
         group.Alpha = inView ? 1f : 0f;
-        if (inView) rect.SetScreenPosition(at);
+        if (!inView) return;
+        if (keepInView) at = Inside(at, rect.SizeDelta * k, rect.Pivot);
+        rect.SetScreenPosition(at);
+    }
+
+    // The screen's y runs down and the pivot's up: the element spans (1 − pivot.y) of its height above the point.
+    static Vector2 Inside(Vector2 at, Vector2 size, Vector2 pivot)
+    {
+        float left = pivot.X * size.X, right = (1f - pivot.X) * size.X;
+        float above = (1f - pivot.Y) * size.Y, below = pivot.Y * size.Y;
+        float x = size.X >= Screen.Width ? Screen.Width * 0.5f : Math.Clamp(at.X, left, Screen.Width - right);
+        float y = size.Y >= Screen.Height ? Screen.Height * 0.5f : Math.Clamp(at.Y, above, Screen.Height - below);
+        return new Vector2(x, y);
     }
 }

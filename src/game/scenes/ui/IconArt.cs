@@ -12,9 +12,14 @@ public static class IconArt
 {
     const int Size = 96;
 
-    static Texture? heart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, star;
+    static Texture? heart, emptyHeart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, star;
 
     public static Texture Heart => BuiltOnce.Get(ref heart, static () => Paint((x, y) => HeartShape(x, y), Color.FromHex("ef4452"), Color.FromHex("ff8a92")));
+
+    /// <summary>A lost life: the heart's rim only, hollow inside.</summary>
+    public static Texture EmptyHeart => BuiltOnce.Get(ref emptyHeart, static () => Paint(
+        (x, y) => MathF.Min(HeartShape(x, y), -HeartShape(x / 0.66f, (y + 0.08f) / 0.66f - 0.08f)),
+        Color.FromHex("b8a9ad"), Color.FromHex("d9cdd0")));
 
     public static Texture Star => BuiltOnce.Get(ref star, static () => Paint((x, y) => StarShape(x, y, 0.92f, 0.42f), Color.FromHex("ffc930"), Color.FromHex("fff0a0")));
 

@@ -7,6 +7,9 @@ public static partial class PlayHud
 {
     public const string ReturnButtonName = "ReturnTownButton";
     public const string WinReturnButtonName = "WinReturnButton";
+    public const string RebuildButtonName = "RebuildButton";
+    public const string WinRebuildButtonName = "WinRebuildButton";
+    public const string RebuildConfirmName = "RebuildConfirm";
 
     // The move-in panel's children must all be its career icons: the panel shows the first k. It
     // stands below the first block's hook, over the empty plot, while the tower is not yet begun.
@@ -38,8 +41,7 @@ public static partial class PlayHud
         UiKit.Label(panel.Transform, "Message", "生命用完了", 50, UiPalette.Ink)
             .RectTransform.Place(AnchorPreset.Top, new Vector2(0, -190), new Vector2(740, 120));
         for (int i = 0; i < 3; i++)
-            UiKit.Icon(panel.Transform, "LostHeart" + i, IconArt.Heart, AnchorPreset.Top, new Vector2(-90 + i * 90, -290), 74,
-                new Color(0.7f, 0.7f, 0.72f, 0.8f));
+            UiKit.Icon(panel.Transform, "LostHeart" + i, IconArt.EmptyHeart, AnchorPreset.Top, new Vector2(-90 + i * 90, -290), 74);
 
         var revive = UiKit.Pill(panel.Transform, "AdsRevive", "看视频复活", UiPalette.Orange, new Vector2(560, 124), 52);
         revive.Rect().Place(AnchorPreset.Top, new Vector2(0, -400), new Vector2(560, 124));
@@ -47,8 +49,9 @@ public static partial class PlayHud
         ui.adsRevive = revive.Owner;
         ads.ShowADBtnRevive = revive;
 
-        var back = UiKit.Pill(panel.Transform, ReturnButtonName, backLabel, UiPalette.Blue, new Vector2(420, 110), 48, backToTown);
-        back.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 50), new Vector2(420, 110));
+        var back = UiKit.Pill(panel.Transform, ReturnButtonName, backLabel, UiPalette.Blue, new Vector2(340, 110), 48, backToTown);
+        back.Rect().Place(AnchorPreset.Bottom, new Vector2(-190, 50), new Vector2(340, 110));
+        RebuildButton(panel.Transform, RebuildButtonName, RebuildConfirm(root), new Vector2(190, 50), new Vector2(340, 110));
         panel.Owner.SetActive(false);
         ui.gameOverPanel = panel.Owner;
     }
@@ -84,6 +87,8 @@ public static partial class PlayHud
         }
 
         var halo = UiKit.Icon(board.Transform, "Halo", IconArt.Halo, AnchorPreset.Top, new Vector2(-315, -200), 200);
+        // The draw puts the halo where an icon's pivot is, and the icons turn about their middles.
+        halo.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         halo.Owner.SetActive(false);
         draw.HaloImgTransform = halo.Transform;
 
@@ -98,11 +103,31 @@ public static partial class PlayHud
         draw.drawBtn = drawButton;
         ads.ShowADBtn = drawButton;
 
-        var back = UiKit.Pill(board.Transform, WinReturnButtonName, backLabel, UiPalette.Green, new Vector2(420, 106), 48, backToTown);
-        back.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 34), new Vector2(420, 106));
+        var back = UiKit.Pill(board.Transform, WinReturnButtonName, backLabel, UiPalette.Blue, new Vector2(380, 106), 48, backToTown);
+        back.Rect().Place(AnchorPreset.Bottom, new Vector2(-210, 34), new Vector2(380, 106));
+        RebuildButton(board.Transform, WinRebuildButtonName, RebuildConfirm(root), new Vector2(210, 34), new Vector2(380, 106));
         board.Owner.SetActive(false);
         residents.winBoard = board.Owner;
         return board.Owner;
+    }
+
+    // One question for both boards, made by whichever asks for it first.
+    static ConfirmPanel RebuildConfirm(SceneObject root) =>
+        root.Transform.Find(RebuildConfirmName)?.Owner.GetComponent<ConfirmPanel>() ?? ConfirmPanel.Build(root.Transform, RebuildConfirmName);
+
+    // Building again on the same site pays the fee again, so the button names it and waits for a yes.
+    static void RebuildButton(Transform panel, string name, ConfirmPanel confirm, Vector2 at, Vector2 size)
+    {
+        var button = UiKit.Pill(panel, name, "再建一次", UiPalette.Green, size, 48, () => AskToRebuild(confirm));
+        button.Rect().Place(AnchorPreset.Bottom, at, size);
+    }
+
+    static void AskToRebuild(ConfirmPanel confirm)
+    {
+        var game = Live.Of(GameManager.Instance);
+        if (game == null) return;
+        int fee = GameManager.BuildFee(Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0));
+        confirm.Ask("在这块地上再建一次，\n需支付建造费" + fee + "金币。", "支付", game.OnreloadClicked);
     }
 
     static Text Total(RectTransform parent, string name, Texture? icon, string caption, float x)

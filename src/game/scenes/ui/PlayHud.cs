@@ -139,6 +139,7 @@ public static partial class PlayHud
         UiKit.Icon(badge.Transform, "StarLeft", IconArt.Star, AnchorPreset.Left, new Vector2(-26, 28), 64);
         UiKit.Icon(badge.Transform, "StarRight", IconArt.Star, AnchorPreset.Right, new Vector2(26, 28), 64);
         UiKit.Label(badge.Transform, "Word", word, 52, Color.White, outline: true).RectTransform.StretchToParent();
+        badge.Owner.AddComponent<BadgeFade>();
         badge.Owner.SetActive(false);
         return badge.Owner;
     }
