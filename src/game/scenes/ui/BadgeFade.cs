@@ -23,8 +23,8 @@ public class BadgeFade : Component
     /// <summary>Shows the badge fully again and starts its moment over.</summary>
     public void Restart()
     {
+        // The badge stays part of the HUD while it shows: a tap on it is the HUD's, not a drop.
         var group = GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
         running?.Kill();
         group.Alpha = 1f;
         running = Tweens.Sequence()
