@@ -24,7 +24,7 @@ public class HudTapTests
         var block = play.WaitForDroppableBlock();
         // The back button leads out of the game; here only where its tap goes matters.
         if (element == PlayHud.BackButtonName) SceneObject.Find(element)!.Part<Button>().OnClick.RemoveAllListeners();
-        var target = Descendant(UISetting.instance!.Owner.Transform, element);
+        var target = SceneSearch.Descendant(UISetting.instance!.Owner.Transform, element);
         Assert.NotNull(target);
         for (var t = target!.Transform; t != null; t = t.Parent) t.Owner.SetActive(true);
         play.Host.Step();
@@ -84,13 +84,6 @@ public class HudTapTests
         Assert.False(block.isHanging, "a deliberate tap where the button had been did not release the block");
     }
 
-    // Hidden objects too, which a search of the scene by name does not see.
-    static SceneObject? Descendant(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-            if ((child.Owner.Name == name ? child.Owner : Descendant(child, name)) is { } found) return found;
-        return null;
-    }
 
     sealed class HideOnPress : Component
     {

@@ -53,7 +53,7 @@ public class PlayControlsTests
         }
         Assert.False(pause.IsOpen);
         Assert.True(question.IsOpen, "back with no panel open did not ask before leaving");
-        Assert.Equal("现在回城，本次建造费不退还。\n确定回城吗？", Descendant(question.Owner.Transform, "Message")!.Part<Text>().Content);
+        Assert.Equal("现在回城，本次建造费不退还。\n确定回城吗？", SceneSearch.Descendant(question.Owner.Transform, "Message")!.Part<Text>().Content);
 
         // A drop key with the question up drops nothing; back closes the question as a "no".
         play.Host.PressKey(Key.Space);
@@ -154,12 +154,5 @@ public class PlayControlsTests
         play.Host.Click(Sky);
         play.Host.Step();
         Assert.False(block.isHanging, "a click after the focus came back did not drop the block");
-    }
-
-    static SceneObject? Descendant(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-            if ((child.Owner.Name == name ? child.Owner : Descendant(child, name)) is { } found) return found;
-        return null;
     }
 }
