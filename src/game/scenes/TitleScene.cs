@@ -80,5 +80,6 @@ public static class TitleScene
         });
         UiKit.Label(canvas.Transform, "Hint", "点击放下楼层，盖一座高楼", 42, Color.White, outline: true)
             .RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 200), new Vector2(900, 80));
+        SettingsPanel.Gear(canvas.Transform, SettingsPanel.Build(canvas.Transform), AnchorPreset.TopRight, new Vector2(-36, -36));
     }
 }

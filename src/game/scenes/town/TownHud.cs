@@ -26,6 +26,7 @@ public static class TownHud
         BuildPopups(root, ui);
         TipBubbles.First(root);
         TownPanels.Build(root, ui, game);
+        SettingsPanel.Gear(root, SettingsPanel.Build(root), AnchorPreset.TopRight, new Vector2(-24, -224));
         BuildToast(root, ui);
         return ui;
     }
