@@ -17,6 +17,10 @@ public class SettingsPanelTests : IDisposable
 
     public void Dispose()
     {
+        // The run that follows on this thread continues this one's settings.
+        UserSettings.Folder = null;
+        UserSettings.MusicVolume = UserSettings.EffectsVolume = 1f;
+        UserSettings.Muted = UserSettings.ReducedMotion = UserSettings.Fullscreen = false;
         AudioDevice.Muted = mutedBefore;
         try { Directory.Delete(configDir, true); }
         catch (IOException) { }
