@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Tolvern;
+using Tolvern.Tests.Game.SceneContent;
 using Tolvern.Tests.Game.Stacking;
 using Tolvern.Tests.Game.Town;
 using Xunit;
@@ -140,5 +141,34 @@ public class SettingsPanelTests : IDisposable
         f.Tap(panel.quitButton);
         f.Tap(panel.quitConfirm.Owner.Transform.Find("Box")!.Find("Yes")!.Owner.GetComponent<Button>());
         Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void The_mute_and_screenshot_keys_are_told_in_the_tip_toast_of_the_scene_open_now()
+    {
+        using var f = OpenTown();
+        string Toast()
+        {
+            var tip = f.Ui.coinTip!;
+            Assert.True(tip.ActiveSelf);
+            return tip.Transform.GetChild(0).Owner.GetComponent<Text>()!.Content;
+        }
+
+        DesktopEvents.ToggleMute();
+        Assert.Equal("声音已关", Toast());
+        DesktopEvents.ToggleMute();
+        Assert.Equal("声音已开", Toast());
+        Assert.False(UserSettings.Muted);
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        DesktopEvents.ReportScreenshot(Path.Combine(home, "Pictures", "tolvern-1.png"));
+        Assert.Equal("图片已保存到 ~" + Path.DirectorySeparatorChar + Path.Combine("Pictures", "tolvern-1.png"), Toast());
+
+        // The town of before is gone: only the new one's toast answers, and nothing calls the old one.
+        f.Reopen();
+        DebugLog.StartCapture();
+        DesktopEvents.ToggleMute();
+        Assert.Equal("声音已关", Toast());
+        Assert.Empty(GameRun.Errors());
     }
 }

@@ -18,6 +18,7 @@ public static class TownHud
         var hud = UiKit.Canvas("TownHUD", 10);
         var ui = hud.AddComponent<UISetting>();
         hud.AddComponent<UIManager>();
+        hud.AddComponent<DesktopToasts>();
         var root = hud.Transform;
 
         BuildSiteLayer(root, ui, game);
