@@ -156,9 +156,8 @@ public sealed unsafe class WindowHost
             rayCaptureFolder = null;
         }
         place = UserSettings.Window;
-        int width = Options.ScreenWidth, height = Options.ScreenHeight;
-        if (!Options.SizeGiven && place != null) (width, height) = (place.Width, place.Height);
-        try { Raylib.InitWindow(Math.Max(90, width), Math.Max(160, height), title); }
+        var (width, height) = OpeningSize(Options, place);
+        try { Raylib.InitWindow(width, height, title); }
         finally { Environment.CurrentDirectory = cwd; }
 
         if (!Raylib.IsWindowReady()) return false;
@@ -171,6 +170,14 @@ public sealed unsafe class WindowHost
         SceneRenderer.Initialize();
         glFinish = LoadGlFinish();
         return true;
+    }
+
+    /// <summary>The window's size at start: the one asked for on the command line, else the one it was left at, else the default.</summary>
+    internal static (int Width, int Height) OpeningSize(HostOptions options, WindowPlace? left)
+    {
+        int width = options.ScreenWidth, height = options.ScreenHeight;
+        if (!options.SizeGiven && left != null) (width, height) = (left.Width, left.Height);
+        return (Math.Max(90, width), Math.Max(160, height));
     }
 
     void Loop()
