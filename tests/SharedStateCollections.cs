@@ -19,6 +19,7 @@ public sealed class SharedStateCollections : IXunitTestCollectionFactory
         "Tolvern.Tests.Storage.DataPathsTests",
         "Tolvern.Tests.Audio.AudioDeviceTests",
         "Tolvern.Tests.Audio.AudioSourceTests",
+        "Tolvern.Tests.Game.Presentation.SettingsPanelTests",
     };
 
     readonly ITestAssembly assembly;

@@ -39,6 +39,7 @@ public class LaunchOptionsTests
         Assert.Equal(240, h.MaxFrames);
         Assert.Equal("out/shot.png", h.ScreenshotPath);
         Assert.Equal((720, 1280), (h.ScreenWidth, h.ScreenHeight));
+        Assert.True(h.SizeGiven);
         Assert.True(h.Fullscreen);
         Assert.False(h.Multisampling);
     }

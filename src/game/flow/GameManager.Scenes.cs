@@ -80,6 +80,8 @@ public partial class GameManager
             DebugLog.Error("GameManager: no circle-wipe image with a material");
             return false;
         }
+        // A fade for players who asked for less motion; the radius and its pace stay as they are.
+        transitionImage.WipeAsFade = UserSettings.ReducedMotion;
         transitionImage.Enabled = true;
         return true;
     }

@@ -25,8 +25,14 @@ public class blackMaskController : Component
         mat = image?.Material;
     }
 
+    void FollowMotionSetting()
+    {
+        if (image != null) image.WipeAsFade = UserSettings.ReducedMotion;
+    }
+
     public IEnumerator ScaleOut()
     {
+        FollowMotionSetting();
         for (int r = 0; r < 1200; r += 8)
         {
             mat?.SetFloat("_radius", r);
@@ -36,6 +42,7 @@ public class blackMaskController : Component
 
     public IEnumerator ScaleIn()
     {
+        FollowMotionSetting();
         for (int r = 1200; r >= 0; r -= 8)
         {
             mat?.SetFloat("_radius", r);

@@ -20,6 +20,7 @@ public static partial class SoundBank
         sounds.collect6 = Source(sounds, sounds.collect6, Collect[5]);
         sounds.showResidentsIcon = Source(sounds, sounds.showResidentsIcon, ShowResidentsIcon);
         sounds.fistSound = Source(sounds, sounds.fistSound, Boxing);
+        SoundLevels.Apply(sounds);
     }
 
     /// <summary>Fills the landing-sound manager's per-style clips and gives it a source if it has none.</summary>
@@ -30,6 +31,7 @@ public static partial class SoundBank
         Fill(sounds.errorStacked, ErrorStacked);
         Fill(sounds.pelloPerfectSounds, IdolPerfect);
         sounds.soundEffects ??= sounds.GetComponent<AudioSource>() ?? sounds.Owner.AddComponent<AudioSource>();
+        SoundLevels.Apply(sounds);
     }
 
     /// <summary>Gives the play music its three looping layers.</summary>
@@ -38,12 +40,14 @@ public static partial class SoundBank
         music.rhythmLayer = Source(music, music.rhythmLayer, RhythmLayer, loop: true);
         music.melodyLayer = Source(music, music.melodyLayer, MelodyLayer, loop: true);
         music.climaxLayer = Source(music, music.climaxLayer, ClimaxLayer, loop: true);
+        SoundLevels.Apply(music);
     }
 
     /// <summary>Gives the town's background controller its looping track.</summary>
     public static void Equip(BackgroundMusicController music)
     {
         music.backgroundMusic = Source(music, music.backgroundMusic, TownBackground, loop: true);
+        SoundLevels.Apply(music);
     }
 
     static AudioSource Source(Component owner, AudioSource? existing, AudioClip clip, bool loop = false)

@@ -196,7 +196,7 @@ public partial class UISetting : Component
         if (!badge.Exists()) return;
         badge.SetActive(true);
         badge.GetComponent<BadgeFade>()?.Restart();
-        badge.Transform.ScaleTo(Vector3.One, 0.25f).From(new Vector3(0.8f)).SetEase(Ease.OutBounce);
+        badge.Transform.ScaleTo(Vector3.One, 0.25f).From(new Vector3(0.8f)).SetEase(BadgeMotion.Pop);
     }
 
     public void ShowTip(string text)

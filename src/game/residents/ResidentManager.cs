@@ -155,7 +155,7 @@ public class ResidentManager : Component
             {
                 show.SetActive(true);
                 show.Transform.LocalScale = new Vector3(0.3f);
-                show.Transform.ScaleTo(2f, 0.5f).SetEase(Ease.OutBounce);
+                show.Transform.ScaleTo(2f, 0.5f).SetEase(BadgeMotion.Pop);
                 SetCountText(show, "X" + residentGroup[i]);
             }
             yield return null;
@@ -212,7 +212,7 @@ public class ResidentManager : Component
             var slot = c - 1 < completePositionGroup.Length ? completePositionGroup[c - 1] : null;
             if (slot.Exists()) icon.Transform.Position = slot.Transform.Position;
             icon.Transform.LocalScale = new Vector3(0.3f);
-            icon.Transform.ScaleTo(1f, TileTime).SetEase(Ease.OutBounce);
+            icon.Transform.ScaleTo(1f, TileTime).SetEase(BadgeMotion.Pop);
             yield return new WaitRealSeconds(TileTime);
             DebugLog.Info("生成下一个总结居民icon");
             if (icon.Exists()) SetCountText(icon, careerName[i] + "X" + completeResidentsGroup[i]);

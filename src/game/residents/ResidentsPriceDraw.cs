@@ -198,7 +198,7 @@ public class ResidentsPriceDraw : Component
         int shown = SafeMath.Multiply(ReadDigits(label?.Content), m);
 
         icon.LocalScale = new Vector3(0.6f);
-        icon.ScaleTo(1f, 1f).SetEase(Ease.OutBounce).OnComplete(() =>
+        icon.ScaleTo(1f, 1f).SetEase(BadgeMotion.Pop).OnComplete(() =>
         {
             if (label != null) label.Content = "X " + shown;
             if (residents?.coinInfo != null) residents.coinInfo.Content = "x" + SafeMath.Add(coins, extra);

@@ -78,7 +78,7 @@ public class durationUI : Component
             int index = active[i].GetSiblingIndex();
             if (index < couldGenerateResidentGroupIndex.Length) couldGenerateResidentGroupIndex[index] = true;
             active[i].LocalScale = System.Numerics.Vector3.Zero;
-            sequence.Append(active[i].ScaleTo(1f, d).SetEase(Ease.OutBounce));
+            sequence.Append(active[i].ScaleTo(1f, d).SetEase(BadgeMotion.Pop));
         }
         if (durationPanel.Exists())
         {

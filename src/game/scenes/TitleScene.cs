@@ -85,5 +85,6 @@ public static class TitleScene
         var back = new SceneObject("BackKey").AddComponent<BackKey>();
         back.question = quit;
         back.back = () => quit.Ask("确定退出游戏吗？", "退出", () => WindowHost.Current?.Quit());
+        SettingsPanel.Gear(canvas.Transform, SettingsPanel.Build(canvas.Transform), AnchorPreset.TopRight, new Vector2(-36, -36));
     }
 }

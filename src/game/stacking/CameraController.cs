@@ -81,13 +81,16 @@ public class CameraController : Component
     {
         // Each shake runs on its own off-scene probe and hands its movement on as changes, so
         // it ends where it started and never undoes a rise that ran meanwhile.
+        // With reduced motion the shake still runs, drawing the same random numbers so that a seeded
+        // game plays on alike, but the camera does not take it.
         var probe = SceneObject.CreateTemplate("CameraShake").Transform;
         var applied = Vector3.Zero;
+        float felt = UserSettings.ReducedMotion ? 0f : 1f;
         probe.ShakePosition(1f, 0.5f, 30, 1f, true)
             .SetTarget(Transform)
             .OnUpdate(() =>
             {
-                var o = probe.LocalPosition;
+                var o = probe.LocalPosition * felt;
                 Nudge(o - applied);
                 applied = o;
             });

@@ -30,6 +30,7 @@ public sealed class AudioSource : Component
 
     AudioClip? clip;
     float volume = 1f;
+    float gain = 1f;
     float pitch = 1f;
     bool loop;
     bool playOnEnable;
@@ -61,10 +62,32 @@ public sealed class AudioSource : Component
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            voice?.SetVolume(volume);
-            if (oneShots != null)
-                foreach (var s in oneShots) s.Voice?.SetVolume(volume * s.VolumeScale);
+            ApplyVolume();
         }
+    }
+
+    /// <summary>
+    /// The player's level for this source, 0..1, on top of <see cref="Volume"/>. Kept apart so that
+    /// code fading or switching the volume never has to know the player's mix.
+    /// </summary>
+    public float Gain
+    {
+        get => gain;
+        set
+        {
+            gain = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>What the device is given for the clip: <see cref="Volume"/> times <see cref="Gain"/>.</summary>
+    public float EffectiveVolume => volume * gain;
+
+    void ApplyVolume()
+    {
+        voice?.SetVolume(EffectiveVolume);
+        if (oneShots != null)
+            foreach (var s in oneShots) s.Voice?.SetVolume(EffectiveVolume * s.VolumeScale);
     }
 
     /// <summary>Playback speed, <see cref="MinPitch"/>..<see cref="MaxPitch"/>: 2 plays an octave higher in half the time.</summary>
@@ -131,7 +154,7 @@ public sealed class AudioSource : Component
         startFrame = Tolvern.Platform.Timing.Time.FrameCount;
         if (voice != null)
         {
-            voice.SetVolume(volume);
+            voice.SetVolume(EffectiveVolume);
             voice.SetPitch(pitch);
             voice.SetLoop(loop);
             voice.Play();
@@ -156,7 +179,7 @@ public sealed class AudioSource : Component
         oneShots.Add(new AudioOneShot(clip, scale, Tolvern.Platform.Timing.Time.FrameCount, v));
         if (v != null)
         {
-            v.SetVolume(volume * scale);
+            v.SetVolume(EffectiveVolume * scale);
             v.SetPitch(pitch);
             v.Play();
             // Fired while the source is held: it waits with the rest, as its time does.

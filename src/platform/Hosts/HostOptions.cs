@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// <summary>Height of the headless screen, and of the window at start.</summary>
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>The window size above was asked for; without it the window opens where and as large as it was left.</summary>
+    public bool SizeGiven { get; set; }
+
     /// <summary>The scene loaded at start.</summary>
     public int StartScene { get; set; }
 

@@ -62,6 +62,8 @@ public sealed class LaunchOptions
     public int Width { get; private set; } = 540;
     /// <summary>--size: window height in pixels.</summary>
     public int Height { get; private set; } = 960;
+    /// <summary>True when --size was given: it wins over the window size kept from the last run.</summary>
+    public bool SizeGiven { get; private set; }
     /// <summary>--fullscreen: start in full screen.</summary>
     public bool Fullscreen { get; private set; }
     /// <summary>False with --no-msaa.</summary>
@@ -204,6 +206,7 @@ public sealed class LaunchOptions
         {
             o.Width = w;
             o.Height = h;
+            o.SizeGiven = true;
         }
         else
         {
@@ -218,6 +221,7 @@ public sealed class LaunchOptions
         DataDir = DataDir,
         ScreenWidth = Width,
         ScreenHeight = Height,
+        SizeGiven = SizeGiven,
         StartScene = Scene,
         MaxFrames = Frames,
         ScreenshotPath = Headless ? null : Screenshot,

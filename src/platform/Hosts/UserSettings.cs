@@ -8,8 +8,9 @@ using Tolvern.Platform.Storage;
 
 /// <summary>
 /// The player's desktop settings, kept apart from the game's saves in "settings.json" in the
-/// user's config folder: sound muted, reduced motion (screen shake and the circle wipe become a
-/// gentle fade), and whether a game pauses itself when the window loses its focus.
+/// user's config folder: the music and effects volumes, full screen and the window's place, sound
+/// muted, reduced motion (screen shake and the circle wipe become a gentle fade), and whether a
+/// game pauses itself when the window loses its focus.
 /// </summary>
 public static class UserSettings
 {
@@ -18,6 +19,10 @@ public static class UserSettings
 
     sealed class Stored
     {
+        public float MusicVolume { get; set; } = 1f;
+        public float EffectsVolume { get; set; } = 1f;
+        public bool Fullscreen { get; set; }
+        public WindowPlace? Window { get; set; }
         public bool Muted { get; set; }
         public bool ReducedMotion { get; set; }
 
@@ -27,17 +32,54 @@ public static class UserSettings
 
     internal sealed class State : IRunSlot
     {
+        internal float musicVolume = 1f;
+        internal float effectsVolume = 1f;
+        internal bool fullscreen;
+        internal WindowPlace? window;
         internal bool muted;
         internal bool reducedMotion;
         internal bool pauseWhenUnfocused = true;
         internal string? folder;
 
         // Desktop settings were never part of a run: copied, so the two worlds do not share them.
-        public object ForNextRun() =>
-            new State { muted = muted, reducedMotion = reducedMotion, pauseWhenUnfocused = pauseWhenUnfocused, folder = folder };
+        public object ForNextRun() => new State
+        {
+            musicVolume = musicVolume, effectsVolume = effectsVolume, fullscreen = fullscreen, window = window,
+            muted = muted, reducedMotion = reducedMotion, pauseWhenUnfocused = pauseWhenUnfocused, folder = folder,
+        };
     }
 
     static State S => EngineWorld.Current.Get<State>();
+
+    /// <summary>The player's music level, 0..1, on top of the game's own music volumes.</summary>
+    public static float MusicVolume
+    {
+        get => S.musicVolume;
+        set => S.musicVolume = Level(value);
+    }
+
+    /// <summary>The player's effects level, 0..1, on top of the game's own effect volumes.</summary>
+    public static float EffectsVolume
+    {
+        get => S.effectsVolume;
+        set => S.effectsVolume = Level(value);
+    }
+
+    /// <summary>Borderless full screen; the window follows a change at its next frame.</summary>
+    public static bool Fullscreen
+    {
+        get => S.fullscreen;
+        set => S.fullscreen = value;
+    }
+
+    /// <summary>Where the window last stood when it was not full screen; null before the first run.</summary>
+    public static WindowPlace? Window
+    {
+        get => S.window;
+        set => S.window = value;
+    }
+
+    static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
 
     /// <summary>Sound muted (M toggles it in the window).</summary>
     public static bool Muted
@@ -73,6 +115,10 @@ public static class UserSettings
     /// <summary>Reads the file; a missing or unreadable file leaves the defaults (an unreadable one is logged).</summary>
     public static void Load()
     {
+        MusicVolume = 1f;
+        EffectsVolume = 1f;
+        Fullscreen = false;
+        Window = null;
         Muted = false;
         ReducedMotion = false;
         PauseWhenUnfocused = true;
@@ -82,6 +128,10 @@ public static class UserSettings
         {
             var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
             if (stored == null) return;
+            MusicVolume = stored.MusicVolume;
+            EffectsVolume = stored.EffectsVolume;
+            Fullscreen = stored.Fullscreen;
+            Window = stored.Window is { Width: > 0, Height: > 0 } place ? place : null;
             Muted = stored.Muted;
             ReducedMotion = stored.ReducedMotion;
             PauseWhenUnfocused = stored.PauseWhenUnfocused;
@@ -99,8 +149,11 @@ public static class UserSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var json = JsonSerializer.Serialize(new Stored { Muted = Muted, ReducedMotion = ReducedMotion, PauseWhenUnfocused = PauseWhenUnfocused },
-                new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
+            var json = JsonSerializer.Serialize(new Stored
+            {
+                MusicVolume = MusicVolume, EffectsVolume = EffectsVolume, Fullscreen = Fullscreen, Window = Window,
+                Muted = Muted, ReducedMotion = ReducedMotion, PauseWhenUnfocused = PauseWhenUnfocused,
+            }, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
             AtomicFile.WriteAllText(path, json + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

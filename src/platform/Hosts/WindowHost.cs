@@ -20,7 +20,9 @@ using Tolvern.Platform.UI;
 /// the mouse acting as one finger, the keyboard fed to the game, sound on, frames at the display's
 /// rate, the first gamepad's buttons fed as keys of their own, the window's focus reported as it
 /// changes. Desktop keys: Alt+Enter or F11 toggle full screen, F12 saves a screenshot to the
-/// pictures folder, M mutes and unmutes. Closing the window ends the run cleanly.
+/// pictures folder, M mutes and unmutes. Full screen and the window's place are kept in the desktop
+/// settings: the window opens as it was left, and the game may ask for full screen through
+/// <see cref="UserSettings.Fullscreen"/>. Closing the window ends the run cleanly.
 /// </summary>
 public sealed unsafe class WindowHost
 {
@@ -35,7 +37,10 @@ public sealed unsafe class WindowHost
     Vector2 lastPointer = new(float.NaN);
     bool quitRequested;
     string? pendingScreenshot;
+    bool playerScreenshot;
     string? rayCaptureFolder;
+    bool borderless;
+    WindowPlace? place;
 
     /// <summary>A host for these options on a fresh world (see <see cref="EngineWorld.ContinueFrom"/>); nothing opens until <see cref="Run"/>.</summary>
     public WindowHost(HostOptions? options = null)
@@ -152,17 +157,29 @@ public sealed unsafe class WindowHost
         {
             rayCaptureFolder = null;
         }
-        try { Raylib.InitWindow(Math.Max(90, Options.ScreenWidth), Math.Max(160, Options.ScreenHeight), title); }
+        place = UserSettings.Window;
+        var (width, height) = OpeningSize(Options, place);
+        try { Raylib.InitWindow(width, height, title); }
         finally { Environment.CurrentDirectory = cwd; }
 
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (Options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (place != null && OnSomeMonitor(place)) Raylib.SetWindowPosition(place.X, place.Y);
+        if (Options.Fullscreen) UserSettings.Fullscreen = true;
+        FollowFullscreenSetting();
         SceneRenderer.Initialize();
         glFinish = LoadGlFinish();
         return true;
+    }
+
+    /// <summary>The window's size at start: the one asked for on the command line, else the one it was left at, else the default.</summary>
+    internal static (int Width, int Height) OpeningSize(HostOptions options, WindowPlace? left)
+    {
+        int width = options.ScreenWidth, height = options.ScreenHeight;
+        if (!options.SizeGiven && left != null) (width, height) = (left.Width, left.Height);
+        return (Math.Max(90, width), Math.Max(160, height));
     }
 
     void Loop()
@@ -205,8 +222,9 @@ public sealed unsafe class WindowHost
             bool rayCapture = Raylib.IsKeyPressed(KeyboardKey.F12);
             if (pendingScreenshot != null)
             {
-                Capture(pendingScreenshot);
+                if (Capture(pendingScreenshot) is { } saved && playerScreenshot) DesktopEvents.ReportScreenshot(saved);
                 pendingScreenshot = null;
+                playerScreenshot = false;
             }
             Raylib.EndDrawing();
             if (rayCapture) TidyRayCaptures();
@@ -288,16 +306,45 @@ public sealed unsafe class WindowHost
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            pendingScreenshot = Path.Combine(DataPaths.PicturesFolder, $"tolvern-{DateTime.Now:yyyyMMdd-HHmmss}.png");
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
         {
-            AudioDevice.Muted = !AudioDevice.Muted;
-            UserSettings.Muted = AudioDevice.Muted;
+            UserSettings.Fullscreen = !UserSettings.Fullscreen;
             UserSettings.Save();
-            DebugLog.Info(AudioDevice.Muted ? "sound muted" : "sound on");
         }
+        FollowFullscreenSetting();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            pendingScreenshot = Path.Combine(DataPaths.PicturesFolder, $"tolvern-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            playerScreenshot = true;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.M)) DesktopEvents.ToggleMute();
+    }
+
+    /// <summary>Brings the window to the full-screen setting, whoever changed it (the keys or the game's settings).</summary>
+    void FollowFullscreenSetting()
+    {
+        if (UserSettings.Fullscreen == borderless) return;
+        // Leaving the window's place as it is now, so that full screen's own size is never kept.
+        if (!borderless) place = CurrentPlace();
+        Raylib.ToggleBorderlessWindowed();
+        borderless = !borderless;
+    }
+
+    static WindowPlace CurrentPlace()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>A monitor unplugged since the last run would open the window out of sight.</summary>
+    static bool OnSomeMonitor(WindowPlace p)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            if (p.X + 40 > at.X && p.X < at.X + w - 40 && p.Y >= at.Y && p.Y < at.Y + h - 40) return true;
+        }
+        return false;
     }
 
     void DrawFrame()
@@ -317,8 +364,8 @@ public sealed unsafe class WindowHost
         }
     }
 
-    /// <summary>Saves the game view of the frame being drawn (call after drawing, before the buffers swap).</summary>
-    void Capture(string path)
+    /// <summary>Saves the game view of the frame being drawn (call after drawing, before the buffers swap); the full path written, or null.</summary>
+    string? Capture(string path)
     {
         try
         {
@@ -333,10 +380,12 @@ public sealed unsafe class WindowHost
             Raylib.UnloadImage(image);
             if (ok) DebugLog.Info("screenshot saved: " + full);
             else DebugLog.Error("the screenshot could not be written to " + full);
+            return ok ? full : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             DebugLog.Error($"the screenshot could not be written to {path}: {e.Message}");
+            return null;
         }
     }
 
@@ -357,6 +406,9 @@ public sealed unsafe class WindowHost
         AudioDevice.Shutdown();
         if (Raylib.IsWindowReady())
         {
+            if (!borderless && !Raylib.IsWindowMinimized()) place = CurrentPlace();
+            UserSettings.Window = place;
+            UserSettings.Save();
             UiModule.ReleaseGraphics();
             SceneRenderer.Shutdown();
             Raylib.CloseWindow();

@@ -7,6 +7,11 @@ public sealed partial class Image
         var rect = RectTransform.GetScreenRect();
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var color = DrawColor(groupAlpha);
+        if (IsCircleWipe && WipeAsFade)
+        {
+            UiRenderer.DrawRect(rect, 0f, color with { A = color.A * FadeCover });
+            return;
+        }
         if (IsCircleWipe)
         {
             // The radius is given at the 1080×1920 reference size (0 covers, 1200 clears the corners),

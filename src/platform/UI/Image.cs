@@ -46,4 +46,16 @@ public sealed partial class Image : Graphic
 
     /// <summary>True when the image draws as the circle-wipe mask.</summary>
     public bool IsCircleWipe => Material?.Shader == CircleWipeShader;
+
+    /// <summary>The radius, in reference pixels, at which the wipe's hole clears the corners of a portrait view.</summary>
+    public const float OpenRadius = 1200f;
+
+    /// <summary>
+    /// Draws the circle-wipe mask as a flat cover that fades out as the radius grows, for players who
+    /// asked for less motion: the same radius, the same pace, no circle sweeping the screen.
+    /// </summary>
+    public bool WipeAsFade { get; set; }
+
+    /// <summary>The share of its colour's opacity the mask has when drawn as a fade: 1 at radius 0, 0 once the radius reaches <see cref="OpenRadius"/>.</summary>
+    public float FadeCover => Math.Clamp(1f - (Material?.GetFloat(RadiusProperty) ?? 0f) / OpenRadius, 0f, 1f);
 }

@@ -34,7 +34,7 @@ public class BackKeyTests
     {
         using var run = new GameRun("--scene", "0");
         run.Open(3);
-        var asked = UiModule.ActiveCanvases.SelectMany(c => c.Owner.GetComponentsInChildren<ConfirmPanel>(includeInactive: true)).Single();
+        var asked = UiModule.ActiveCanvases.SelectMany(c => c.Owner.GetComponentsInChildren<ConfirmPanel>(includeInactive: true)).Single(p => p.Owner.Name == "QuitQuestion");
         Assert.False(asked.IsOpen);
 
         run.Host.PressKey(Key.Escape);

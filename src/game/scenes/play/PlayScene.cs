@@ -77,6 +77,7 @@ public static class PlayScene
         bool town = Scenes.IsRegistered(1);
         Action back = town ? game.LoadSceneTownTra : (Action)loader.LoadSceneTown;
         var ui = new SceneObject("HUD").AddComponent<UISetting>();
+        ui.Owner.AddComponent<DesktopToasts>();
         PlayHud.Build(ui, residents, draw, ads, moveIn, coins, camera, back, town ? "回城" : "返回");
         ui.cubePrice = BuildingStyles.StarCoinPrices();
         PlayStats.Attach(crane);

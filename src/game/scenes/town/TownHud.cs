@@ -18,6 +18,7 @@ public static class TownHud
         var hud = UiKit.Canvas("TownHUD", 10);
         var ui = hud.AddComponent<UISetting>();
         hud.AddComponent<UIManager>();
+        hud.AddComponent<DesktopToasts>();
         var root = hud.Transform;
 
         BuildSiteLayer(root, ui, game);
@@ -26,6 +27,7 @@ public static class TownHud
         BuildPopups(root, ui);
         TipBubbles.First(root);
         TownPanels.Build(root, ui, game);
+        SettingsPanel.Gear(root, SettingsPanel.Build(root), AnchorPreset.TopRight, new Vector2(-24, -224));
         BuildToast(root, ui);
         return ui;
     }

@@ -13,6 +13,7 @@ public static class IconArt
     const int Size = 96;
 
     static Texture? heart, emptyHeart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, star;
+    static Texture? gear;
 
     public static Texture Heart => BuiltOnce.Get(ref heart, static () => Paint((x, y) => HeartShape(x, y), Color.FromHex("ef4452"), Color.FromHex("ff8a92")));
 
@@ -31,6 +32,9 @@ public static class IconArt
     public static Texture House => BuiltOnce.Get(ref house, static () => Paint(HouseShape, Color.White, Color.White));
 
     public static Texture Clover => BuiltOnce.Get(ref clover, static () => Paint(CloverShape, Color.FromHex("3fae5a"), Color.FromHex("8fe08a")));
+
+    /// <summary>An eight-toothed gear: the settings button.</summary>
+    public static Texture Gear => BuiltOnce.Get(ref gear, static () => Paint(GearShape, Color.White, Color.White));
 
     /// <summary>A glowing ring that frames the icon the prize draw points at.</summary>
     public static Texture Halo => BuiltOnce.Get(ref halo, static () => Paint((x, y) =>
@@ -119,6 +123,15 @@ public static class IconArt
         float body = MathF.Min(0.62f - MathF.Abs(x), MathF.Min(0.2f - y, y + 0.78f));
         float door = MathF.Min(0.17f - MathF.Abs(x), -0.25f - y);
         return MathF.Max(roof, MathF.Min(body, -door));
+    }
+
+    static float GearShape(float x, float y)
+    {
+        float d = MathF.Sqrt(x * x + y * y);
+        // Teeth where the eightfold wave is high, cut with straight-ish flanks by the clamp.
+        float wave = Math.Clamp(MathF.Cos(8f * MathF.Atan2(y, x)) * 3f, -1f, 1f);
+        float outer = 0.76f + 0.16f * wave;
+        return MathF.Min(outer - d, d - 0.3f);
     }
 
     static float CloverShape(float x, float y)
