@@ -27,7 +27,10 @@ public static class TownHud
         BuildPopups(root, ui);
         TipBubbles.First(root);
         TownPanels.Build(root, ui, game);
-        SettingsPanel.Gear(root, SettingsPanel.Build(root), AnchorPreset.TopRight, new Vector2(-24, -224));
+        var gear = SettingsPanel.Gear(root, SettingsPanel.Build(root), AnchorPreset.TopRight, new Vector2(-24, -224));
+        // The gear belongs to the HUD, under the windows and their shades, not over an open store.
+        if (ui.storePanel.Exists() && gear.Owner.Transform.Parent == root)
+            gear.Owner.Transform.SetSiblingIndex(ui.storePanel.Transform.GetSiblingIndex());
         BuildToast(root, ui);
         return ui;
     }

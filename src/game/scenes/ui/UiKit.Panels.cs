@@ -30,7 +30,7 @@ public static partial class UiKit
 
     /// <summary>
     /// A cream panel in the middle of the screen with a title band across its top and a close button
-    /// at its foot; it pops in when shown. Returns the panel's object.
+    /// at its foot; it pops in when shown and dims what lies behind it. Returns the panel's object.
     /// </summary>
     public static SceneObject Window(Transform parent, string name, string title, Color band, Vector2 size, Action onClose)
     {
@@ -45,6 +45,7 @@ public static partial class UiKit
         var close = Pill(panel.Transform, "Close", "关闭", UiPalette.Grey, new Vector2(200, 84), 38f, onClose, PanelShadow.Tight);
         close.Rect().Place(AnchorPreset.Bottom, new Vector2(0, 30), new Vector2(220, 90));
         panel.Owner.AddComponent<ShowPanelAnimation>();
+        panel.Owner.AddComponent<DimBehind>();
         return panel.Owner;
     }
 }
