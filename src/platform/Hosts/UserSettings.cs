@@ -17,7 +17,8 @@ public static class UserSettings
     /// <summary>The settings file's name inside the config folder.</summary>
     public const string FileName = "settings.json";
 
-    sealed class Stored
+    // The settings as the file holds them, each with its default once; a run keeps its own copy.
+    internal sealed class Stored
     {
         public float MusicVolume { get; set; } = 1f;
         public float EffectsVolume { get; set; } = 1f;
@@ -28,25 +29,17 @@ public static class UserSettings
 
         // On when the file predates the setting.
         public bool PauseWhenUnfocused { get; set; } = true;
+
+        public Stored Copy() => (Stored)MemberwiseClone();
     }
 
     internal sealed class State : IRunSlot
     {
-        internal float musicVolume = 1f;
-        internal float effectsVolume = 1f;
-        internal bool fullscreen;
-        internal WindowPlace? window;
-        internal bool muted;
-        internal bool reducedMotion;
-        internal bool pauseWhenUnfocused = true;
+        internal Stored values = new();
         internal string? folder;
 
         // Desktop settings were never part of a run: copied, so the two worlds do not share them.
-        public object ForNextRun() => new State
-        {
-            musicVolume = musicVolume, effectsVolume = effectsVolume, fullscreen = fullscreen, window = window,
-            muted = muted, reducedMotion = reducedMotion, pauseWhenUnfocused = pauseWhenUnfocused, folder = folder,
-        };
+        public object ForNextRun() => new State { values = values.Copy(), folder = folder };
     }
 
     static State S => EngineWorld.Current.Get<State>();
@@ -54,29 +47,29 @@ public static class UserSettings
     /// <summary>The player's music level, 0..1, on top of the game's own music volumes.</summary>
     public static float MusicVolume
     {
-        get => S.musicVolume;
-        set => S.musicVolume = Level(value);
+        get => S.values.MusicVolume;
+        set => S.values.MusicVolume = Level(value);
     }
 
     /// <summary>The player's effects level, 0..1, on top of the game's own effect volumes.</summary>
     public static float EffectsVolume
     {
-        get => S.effectsVolume;
-        set => S.effectsVolume = Level(value);
+        get => S.values.EffectsVolume;
+        set => S.values.EffectsVolume = Level(value);
     }
 
     /// <summary>Borderless full screen; the window follows a change at its next frame.</summary>
     public static bool Fullscreen
     {
-        get => S.fullscreen;
-        set => S.fullscreen = value;
+        get => S.values.Fullscreen;
+        set => S.values.Fullscreen = value;
     }
 
     /// <summary>Where the window last stood when it was not full screen; null before the first run.</summary>
     public static WindowPlace? Window
     {
-        get => S.window;
-        set => S.window = value;
+        get => S.values.Window;
+        set => S.values.Window = value;
     }
 
     static float Level(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
@@ -84,22 +77,22 @@ public static class UserSettings
     /// <summary>Sound muted (M toggles it in the window).</summary>
     public static bool Muted
     {
-        get => S.muted;
-        set => S.muted = value;
+        get => S.values.Muted;
+        set => S.values.Muted = value;
     }
 
     /// <summary>Gentler motion: no screen shake, a fade in place of the circle wipe.</summary>
     public static bool ReducedMotion
     {
-        get => S.reducedMotion;
-        set => S.reducedMotion = value;
+        get => S.values.ReducedMotion;
+        set => S.values.ReducedMotion = value;
     }
 
     /// <summary>A game pauses itself when the window loses its focus (on unless the player turned it off).</summary>
     public static bool PauseWhenUnfocused
     {
-        get => S.pauseWhenUnfocused;
-        set => S.pauseWhenUnfocused = value;
+        get => S.values.PauseWhenUnfocused;
+        set => S.values.PauseWhenUnfocused = value;
     }
 
     /// <summary>The folder of the file; null means the user's config folder.</summary>
@@ -115,26 +108,17 @@ public static class UserSettings
     /// <summary>Reads the file; a missing or unreadable file leaves the defaults (an unreadable one is logged).</summary>
     public static void Load()
     {
-        MusicVolume = 1f;
-        EffectsVolume = 1f;
-        Fullscreen = false;
-        Window = null;
-        Muted = false;
-        ReducedMotion = false;
-        PauseWhenUnfocused = true;
+        S.values = new Stored();
         var path = FilePath;
         if (!File.Exists(path)) return;
         try
         {
             var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
             if (stored == null) return;
-            MusicVolume = stored.MusicVolume;
-            EffectsVolume = stored.EffectsVolume;
-            Fullscreen = stored.Fullscreen;
-            Window = stored.Window is { Width: > 0, Height: > 0 } place ? place : null;
-            Muted = stored.Muted;
-            ReducedMotion = stored.ReducedMotion;
-            PauseWhenUnfocused = stored.PauseWhenUnfocused;
+            stored.MusicVolume = Level(stored.MusicVolume);
+            stored.EffectsVolume = Level(stored.EffectsVolume);
+            if (stored.Window is not { Width: > 0, Height: > 0 }) stored.Window = null;
+            S.values = stored;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -149,11 +133,7 @@ public static class UserSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var json = JsonSerializer.Serialize(new Stored
-            {
-                MusicVolume = MusicVolume, EffectsVolume = EffectsVolume, Fullscreen = Fullscreen, Window = Window,
-                Muted = Muted, ReducedMotion = ReducedMotion, PauseWhenUnfocused = PauseWhenUnfocused,
-            }, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
+            var json = JsonSerializer.Serialize(S.values, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
             AtomicFile.WriteAllText(path, json + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
