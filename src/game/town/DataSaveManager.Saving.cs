@@ -128,8 +128,9 @@ public partial class DataSaveManager
         return "";
     }
 
-    static SaveJournal Journal() =>
-        new(DataPaths.DataFolder, recordFiles.Select(f => f.file.TrimStart('/')));
+    static readonly string[] journalNames = recordFiles.Select(f => f.file.TrimStart('/')).ToArray();
+
+    static SaveJournal Journal() => new(DataPaths.DataFolder, journalNames);
 
     void ReportSaveFailure()
     {
@@ -159,17 +160,7 @@ public partial class DataSaveManager
     void RecoverInterruptedSave()
     {
         journaled.Clear();
-        SaveJournal journal;
-        try
-        {
-            journal = Journal();
-        }
-        catch (Exception e) when (e is ArgumentException)
-        {
-            DebugLog.Error("DataSaveManager: " + e.Message);
-            return;
-        }
-        var set = journal.Recover(out bool applied);
+        var set = Journal().Recover(out bool applied);
         if (set == null) return;
         foreach (var (name, text) in set)
         {
