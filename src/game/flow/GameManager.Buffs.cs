@@ -157,13 +157,15 @@ public partial class GameManager
             data.SaveItemSettingData();
             data.SaveUnlockListData();
         }
+        UnlockCelebration.Play(ClaimButtonOf(awardIndex)?.Owner.GetComponent<RectTransform>());
     }
+
+    static Button? ClaimButtonOf(int awardIndex) => SceneObject.Find("A" + (awardIndex + 1))?.GetComponentInChildren<Button>();
 
     /// <summary>The claim button of achievement i sits in the panel's item "A" + (i + 1); once claimed it says so.</summary>
     static void MarkClaimed(int awardIndex)
     {
-        var button = SceneObject.Find("A" + (awardIndex + 1))?.GetComponentInChildren<Button>();
-        var label = button?.Owner.GetComponentInChildren<Text>();
+        var label = ClaimButtonOf(awardIndex)?.Owner.GetComponentInChildren<Text>();
         if (label != null) label.Content = "已领取";
     }
 

@@ -65,6 +65,15 @@ public partial class GameManager
         Flags.Set(ref data.unlockList.unlockCubeGroup, i, UnlockList.CubeCount);
         ForPayCubeOrSiteDataSave();
         SetStyleLabel(i, "使用");
+        UnlockCelebration.Play(StyleButtonOf(i));
+    }
+
+    /// <summary>The store button of style <paramref name="index"/>: the one its label sits on.</summary>
+    static RectTransform? StyleButtonOf(int index)
+    {
+        var labels = Live.Of(UISetting.instance)?.cubeTextGroup;
+        if (labels == null || index < 0 || index >= labels.Length) return null;
+        return Live.Of(labels[index])?.Transform.Parent?.Owner.GetComponent<RectTransform>();
     }
 
     /// <summary>Makes the style the one the crane hands out and sets the goals of the next tower.</summary>

@@ -2,10 +2,14 @@ namespace _Tolvern;
 
 /// <summary>
 /// Says in the tip toast what a desktop key just did: sound off or on after M, and where the
-/// picture went after F12. The window host handles those keys itself; this only listens.
+/// picture went after F12. The window host handles those keys itself; this only listens. The HUD's
+/// toast is used where there is one; a scene without a HUD (the title) gives its own.
 /// </summary>
 public sealed class DesktopToasts : Component
 {
+    /// <summary>The toast for a scene without the HUD's.</summary>
+    public SceneObject? ownTip;
+
     protected override void OnEnable()
     {
         DesktopEvents.MuteToggled += OnMuteToggled;
@@ -18,19 +22,24 @@ public sealed class DesktopToasts : Component
         DesktopEvents.ScreenshotSaved -= OnScreenshotSaved;
     }
 
-    static void OnMuteToggled(bool muted) => Live.Of(UISetting.instance)?.ShowTip(muted ? "声音已关" : "声音已开");
+    void OnMuteToggled(bool muted) => Show(muted ? "声音已关" : "声音已开");
 
-    static void OnScreenshotSaved(string path)
+    void OnScreenshotSaved(string path)
     {
-        var ui = Live.Of(UISetting.instance);
-        if (ui == null) return;
         // A path is longer than any tip the toast was sized for: let its text shrink to fit.
-        if (Live.Of(ui.coinTip) is { } tip && tip.Transform.ChildCount > 0 && tip.Transform.GetChild(0).Owner.GetComponent<Text>() is { } label)
+        if (TipToast.LabelOf(Tip) is { } label)
         {
             label.BestFit = true;
             label.BestFitMinSize = Math.Min(label.BestFitMinSize, 20f);
         }
-        ui.ShowTip("图片已保存到 " + Shorten(path));
+        Show("图片已保存到 " + Shorten(path));
+    }
+
+    SceneObject? Tip => Live.Of(Live.Of(UISetting.instance)?.coinTip) ?? Live.Of(ownTip);
+
+    void Show(string text)
+    {
+        if (Tip is { } tip) TipToast.Show(tip, text);
     }
 
     /// <summary>The path with the home folder written as "~", which is how the player knows it.</summary>

@@ -19,6 +19,7 @@ public class GameSoundManager : Component
     public AudioSource? collect6;
     public AudioSource? showResidentsIcon;
     public AudioSource? fistSound;
+    public AudioSource? unlock;
 
     // Only the older component goes; the object it sits on may carry other things the new scene needs.
     protected override void OnCreate()
@@ -102,6 +103,12 @@ public class GameSoundManager : Component
     {
         DebugLog.Info("发出展示可入住居民图标音效");
         Restart(showResidentsIcon);
+    }
+
+    /// <summary>The chime of something just bought or claimed.</summary>
+    public void PlayUnlock()
+    {
+        Restart(unlock);
     }
 
     public void PlayFist()

@@ -35,6 +35,9 @@ public sealed class PlayControls : Component
 
     int keysTakenFrame = -1;
 
+    // The game's time scale from before the leave question stopped the clock; below zero while it runs.
+    float heldScale = -1f;
+
     /// <summary>The controls of the current play scene, if it has them.</summary>
     public static PlayControls? Current => Live.Of(UISetting.instance)?.GetComponent<PlayControls>();
 
@@ -71,15 +74,36 @@ public sealed class PlayControls : Component
             Leave();
             return;
         }
-        question.Ask($"现在{leaveLabel}，本次建造费不退还。\n确定{leaveLabel}吗？", leaveLabel, Leave);
+        // The tower waits while the player reads: no block falls, no life is lost behind the question.
+        HoldTime();
+        question.Ask($"现在{leaveLabel}，本次建造费不退还。\n确定{leaveLabel}吗？", leaveLabel, Leave, ReleaseTime);
     }
 
     void Leave()
     {
         // The way out runs on game time (the circle wipe): the clock must run again first.
+        ReleaseTime();
         pause?.Resume();
         leave?.Invoke();
     }
+
+    void HoldTime()
+    {
+        // The pause already holds the clock (the question was asked from it) and gives it back itself.
+        if (heldScale >= 0f || (pause?.IsOpen ?? false)) return;
+        heldScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    void ReleaseTime()
+    {
+        if (heldScale < 0f) return;
+        Time.TimeScale = heldScale;
+        heldScale = -1f;
+    }
+
+    // A scene left with the question up must not take a stopped clock into the next one.
+    protected override void OnDestroy() => ReleaseTime();
 
     protected override void OnUpdate()
     {

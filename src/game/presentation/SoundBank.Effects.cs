@@ -246,6 +246,20 @@ public static partial class SoundBank
         return Finish("payBuild", s, EffectPeak);
     }
 
+    /// <summary>Something new is the player's: after the coins, a quick run up to a ringing chord and a sparkle.</summary>
+    static AudioClip MakeUnlock()
+    {
+        var s = Silence(1.2);
+        // Starts after the pay sound's two coins, which every purchase plays first.
+        const double after = 0.16;
+        int[] run = { Pent(3, Root + 12), Pent(5, Root + 12), Pent(7, Root + 12) };
+        for (int k = 0; k < run.Length; k++) Put(s, shortBell, run[k], after + 0.07 * k, 0.001, 0.55f);
+        foreach (int n in new[] { Pent(5, Root + 12), Pent(7, Root + 12), Pent(10, Root + 12) }) Put(s, bell, n, after + 0.24, 0.001, 0.4f);
+        Put(s, sparkle, 90, after + 0.22, 0.001);
+        Put(s, sparkle, 96, after + 0.36, 0.001, 0.7f);
+        return Finish("unlock", s, EffectPeak);
+    }
+
     /// <summary>A soft bubble that pops upward.</summary>
     static AudioClip MakeResidentIcon()
     {

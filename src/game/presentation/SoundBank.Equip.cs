@@ -12,6 +12,7 @@ public static partial class SoundBank
         sounds.pay = Source(sounds, sounds.pay, Pay);
         sounds.rent = Source(sounds, sounds.rent, Rent);
         sounds.payBuild = Source(sounds, sounds.payBuild, PayBuild);
+        sounds.unlock = Source(sounds, sounds.unlock, Unlock);
         sounds.collect1 = Source(sounds, sounds.collect1, Collect[0]);
         sounds.collect2 = Source(sounds, sounds.collect2, Collect[1]);
         sounds.collect3 = Source(sounds, sounds.collect3, Collect[2]);

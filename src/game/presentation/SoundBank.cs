@@ -35,7 +35,7 @@ public static partial class SoundBank
     const int Root = 72;
 
     static AudioClip[]? normalStacked, perfectStacked, errorStacked, idolPerfect, collect;
-    static AudioClip? click, close, success, fail, pay, rent, payBuild, showResidentsIcon, boxing;
+    static AudioClip? click, close, success, fail, pay, rent, payBuild, showResidentsIcon, boxing, unlock;
     static AudioClip? townBackground;
     // The three play layers are mixed against each other, so they are made and published together.
     static AudioClip[]? playLayers;
@@ -76,6 +76,9 @@ public static partial class SoundBank
     /// <summary>The build fee paid before a tower.</summary>
     public static AudioClip PayBuild => BuiltOnce.Get(ref payBuild, MakePayBuild);
 
+    /// <summary>The chime over something just bought or claimed.</summary>
+    public static AudioClip Unlock => BuiltOnce.Get(ref unlock, MakeUnlock);
+
     /// <summary>One career icon of the move-in panel popping up.</summary>
     public static AudioClip ShowResidentsIcon => BuiltOnce.Get(ref showResidentsIcon, MakeResidentIcon);
 
@@ -109,6 +112,7 @@ public static partial class SoundBank
         yield return Pay;
         yield return Rent;
         yield return PayBuild;
+        yield return Unlock;
         yield return ShowResidentsIcon;
         yield return Boxing;
     }

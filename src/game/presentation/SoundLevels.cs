@@ -37,7 +37,7 @@ public static class SoundLevels
                  {
                      sounds.click, sounds.close, sounds.success, sounds.fail, sounds.pay, sounds.rent, sounds.payBuild,
                      sounds.collect1, sounds.collect2, sounds.collect3, sounds.collect4, sounds.collect5, sounds.collect6,
-                     sounds.showResidentsIcon, sounds.fistSound,
+                     sounds.showResidentsIcon, sounds.fistSound, sounds.unlock,
                  })
             Set(source, EffectsGain);
     }

@@ -64,6 +64,7 @@ public partial class UISetting
         SetTownLabel(i, "使用");
         // The coins counter follows the purchase, as after buying a site.
         if (townIncome != null) townIncome.Content = items.townIncome.ToString();
+        UnlockCelebration.Play(TownLabelOf(i)?.Transform.Parent?.Owner.GetComponent<RectTransform>());
     }
 
     /// <summary>The look in use gives up its "已使用" label.</summary>
@@ -88,14 +89,16 @@ public partial class UISetting
     /// <summary>Label <paramref name="index"/> of the town store; an index outside 0..3 marks none.</summary>
     void SetTownLabel(int index, string content)
     {
-        var label = index switch
-        {
-            0 => Town0,
-            1 => Town1,
-            2 => Town2,
-            3 => Town3,
-            _ => null,
-        };
+        var label = TownLabelOf(index);
         if (label.Exists()) label.Content = content;
     }
+
+    Text? TownLabelOf(int index) => index switch
+    {
+        0 => Town0,
+        1 => Town1,
+        2 => Town2,
+        3 => Town3,
+        _ => null,
+    };
 }

@@ -206,27 +206,6 @@ public partial class UISetting : Component
             DebugLog.Error("UISetting: no tip toast for \"" + text + "\"");
             return;
         }
-        var tip = coinTip;
-        var image = tip.GetComponent<Image>();
-        var label = tip.Transform.ChildCount > 0 ? tip.Transform.GetChild(0).Owner.GetComponent<Text>() : null;
-        var imageColor = image?.Color ?? Color.White;
-        var labelColor = label?.Color ?? Color.White;
-
-        if (label != null) label.Content = text;
-        // Over any panel that is up: a refusal on the lost panel or the win board must be read there.
-        tip.Transform.SetAsLastSibling();
-        tip.SetActive(true);
-        Tweens.Restart(tip, includeDelay: true);
-        if (image != null) image.Color = imageColor.WithAlpha(1f);
-        if (label != null) label.Color = labelColor.WithAlpha(1f);
-
-        // Each tip schedules its own fade, and an earlier tip's fade is left running.
-        Tweens.DelayedCall(1f, () =>
-        {
-            label?.FadeTo(0f, 0.5f).SetEase(Ease.Linear);
-            if (image != null)
-                image.FadeTo(0f, 0.5f).SetEase(Ease.Linear).OnComplete(() => { if (tip.Exists()) tip.SetActive(false); });
-            else if (tip.Exists()) tip.SetActive(false);
-        }).SetRealTime();
+        TipToast.Show(coinTip, text);
     }
 }

@@ -86,5 +86,6 @@ public static class TitleScene
         back.question = quit;
         back.back = () => quit.Ask("确定退出游戏吗？", "退出", () => WindowHost.Current?.Quit());
         SettingsPanel.Gear(canvas.Transform, SettingsPanel.Build(canvas.Transform), AnchorPreset.TopRight, new Vector2(-36, -36));
+        canvas.AddComponent<DesktopToasts>().ownTip = TipToast.Build(canvas.Transform, "Toast", new Vector2(0, -120));
     }
 }

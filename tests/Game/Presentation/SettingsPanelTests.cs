@@ -21,6 +21,7 @@ public class SettingsPanelTests : IDisposable
         UserSettings.Folder = null;
         UserSettings.MusicVolume = UserSettings.EffectsVolume = 1f;
         UserSettings.Muted = UserSettings.ReducedMotion = UserSettings.Fullscreen = false;
+        UserSettings.PauseWhenUnfocused = true;
         AudioDevice.Muted = mutedBefore;
         try { Directory.Delete(configDir, true); }
         catch (IOException) { }
@@ -62,6 +63,7 @@ public class SettingsPanelTests : IDisposable
             f.Tap(panel.muteButton);
             f.Tap(panel.motionButton);
             f.Tap(panel.fullscreenButton);
+            f.Tap(panel.focusPauseButton);
             Assert.True(AudioDevice.Muted);
             f.Tap(SceneObject.Find("Window")!.Transform.Find("Close")!.Owner.GetComponent<Button>());
             Assert.False(panel.IsOpen);
@@ -78,6 +80,7 @@ public class SettingsPanelTests : IDisposable
             Assert.True(UserSettings.Muted);
             Assert.True(UserSettings.ReducedMotion);
             Assert.True(UserSettings.Fullscreen);
+            Assert.False(UserSettings.PauseWhenUnfocused);
         }
     }
 
@@ -169,5 +172,23 @@ public class SettingsPanelTests : IDisposable
         f.Ui.GetComponent<DesktopToasts>()!.Enabled = false;
         DesktopEvents.ToggleMute();
         Assert.False(f.Ui.coinTip.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_title_has_a_toast_of_its_own_for_the_desktop_keys()
+    {
+        using var run = new Tolvern.Tests.Game.SceneContent.GameRun("--scene", "0");
+        run.Open(3);
+        var toasts = UiModule.ActiveCanvases.Select(c => c.GetComponent<DesktopToasts>()).Single(t => t != null)!;
+        var tip = toasts.ownTip!;
+        Assert.False(tip.ActiveSelf);
+
+        DesktopEvents.ToggleMute();
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal("声音已关", TipToast.LabelOf(tip)!.Content);
+        DesktopEvents.ToggleMute();
+        Assert.Equal("声音已开", TipToast.LabelOf(tip)!.Content);
+        run.Host.RunSeconds(2.5f);
+        Assert.False(tip.ActiveSelf);
     }
 }

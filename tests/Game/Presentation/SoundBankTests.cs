@@ -9,7 +9,7 @@ public class SoundBankTests
     public void Every_effect_is_short_full_and_unclipped_and_ends_in_silence()
     {
         var clips = SoundBank.AllEffects().ToArray();
-        Assert.Equal(3 * GameCounts.Styles + SoundBank.IdolPerfectCount + SoundBank.CollectCount + 9, clips.Length);
+        Assert.Equal(3 * GameCounts.Styles + SoundBank.IdolPerfectCount + SoundBank.CollectCount + 10, clips.Length);
         foreach (var clip in clips)
         {
             var s = clip.Samples;

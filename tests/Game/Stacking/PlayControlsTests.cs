@@ -155,4 +155,41 @@ public class PlayControlsTests
         play.Host.Step();
         Assert.False(block.isHanging, "a click after the focus came back did not drop the block");
     }
+
+    [Fact]
+    public void The_leave_question_holds_the_falling_block_until_it_is_answered_and_the_pause_keeps_its_own_hold()
+    {
+        using var play = new RealPlayScene();
+        play.Land(0f);
+        var block = play.DropAt(play.Crane.topCube!.Transform.Position.X);
+        play.Host.Step(5);
+        Assert.False(block.hasCollided);
+
+        play.Host.Click(SceneObject.Find(PlayHud.BackButtonName)!.Rect().GetScreenRect().Center);
+        play.Host.Step(2);
+        Assert.True(Controls.Question!.IsOpen);
+        var held = block.Transform.Position;
+        double gameTime = Time.GameTime;
+        play.Host.RunSeconds(2f);
+        Assert.Equal(held, block.Transform.Position);
+        Assert.Equal(gameTime, Time.GameTime);
+
+        play.Host.PressKey(Key.Escape);
+        play.Host.Step(2);
+        Assert.False(Controls.Question.IsOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(play.Host.StepUntil(() => block.hasFix, 600), "the block never landed after the question");
+
+        // Asked from the pause, a "no" goes back to the pause, still holding the clock.
+        play.Host.PressKey(Key.P);
+        play.Host.Step(2);
+        play.Host.Click(SceneSearch.Descendant(Controls.Pause!.Owner.Transform, PausePanel.LeaveButtonName)!.Rect().GetScreenRect().Center);
+        play.Host.Step(3);
+        Assert.True(Controls.Question.IsOpen);
+        Controls.Question.Dismiss();
+        Assert.True(Controls.Pause.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        Controls.Pause.Resume();
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

@@ -24,8 +24,11 @@ public class PlotOwnershipLook : Component
         if (data == null) return;
         bool owned = Flags.Get(data.unlockList.unlockSiteGroup, site);
         if (owned == shownOwned) return;
+        // Bought while the player looks on (not an owned plot seen for the first time): make it an event.
+        bool bought = shownOwned == false && owned;
         shownOwned = owned;
         if (card != null) card.Color = owned ? ownedCard : forSaleCard;
         if (letter != null) letter.Color = owned ? ownedLetter : forSaleLetter;
+        if (bought) UnlockCelebration.Play(card?.RectTransform);
     }
 }

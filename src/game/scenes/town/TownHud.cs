@@ -282,14 +282,5 @@ public static class TownHud
         return popup.Owner;
     }
 
-    static void BuildToast(Transform root, UISetting ui)
-    {
-        var toast = UiKit.Panel(root, "CoinTip", new Color(0.12f, 0.12f, 0.18f, 0.85f), 40f, PanelShadow.Tight);
-        toast.RaycastTarget = false;
-        toast.RectTransform.Place(AnchorPreset.Center, new Vector2(0, 120), new Vector2(620, 120));
-        var text = UiKit.Label(toast.Transform, "Text", "", 48f, Color.White);
-        text.RectTransform.StretchToParent(16, 0, 16, 0);
-        toast.Owner.SetActive(false);
-        ui.coinTip = toast.Owner;
-    }
+    static void BuildToast(Transform root, UISetting ui) => ui.coinTip = TipToast.Build(root, "CoinTip", new Vector2(0, 120));
 }

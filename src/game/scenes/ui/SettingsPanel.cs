@@ -4,7 +4,7 @@ namespace _Tolvern;
 
 /// <summary>
 /// The player's settings over a dimmed screen: the music and effects levels, sound off, reduced
-/// motion, full screen, and leaving the game after a question. Every choice is a desktop setting,
+/// motion, full screen, pausing when the window loses its focus, and leaving the game after a question. Every choice is a desktop setting,
 /// kept in the settings file and in force at once; the levels are written when the panel closes,
 /// not on every step of a drag.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class SettingsPanel : Component
     public Button? muteButton;
     public Button? motionButton;
     public Button? fullscreenButton;
+    public Button? focusPauseButton;
     public Button? quitButton;
     public ConfirmPanel? quitConfirm;
 
@@ -35,7 +36,7 @@ public sealed class SettingsPanel : Component
         var shade = UiKit.Panel(canvas, PanelName, new Color(0, 0, 0, 0.45f), 0f, PanelShadow.None);
         shade.RectTransform.StretchToParent();
         var panel = shade.Owner.AddComponent<SettingsPanel>();
-        var window = UiKit.Window(shade.Transform, "Window", "设置", UiPalette.Blue, new Vector2(900, 1330), panel.Close);
+        var window = UiKit.Window(shade.Transform, "Window", "设置", UiPalette.Blue, new Vector2(900, 1490), panel.Close);
         var body = window.Transform;
 
         panel.musicSlider = LevelRow(body, "Music", "音乐音量", 0, v => panel.SetLevel(v, music: true));
@@ -43,8 +44,9 @@ public sealed class SettingsPanel : Component
         panel.muteButton = SwitchRow(body, "Mute", "静音", 2, panel.ToggleMute);
         panel.motionButton = SwitchRow(body, "ReducedMotion", "减少动画", 3, panel.ToggleReducedMotion);
         panel.fullscreenButton = SwitchRow(body, "Fullscreen", "全画面", 4, panel.ToggleFullscreen);
+        panel.focusPauseButton = SwitchRow(body, "FocusPause", "离开窗口时暂停", 5, panel.ToggleFocusPause);
         panel.quitButton = UiKit.Pill(body, "Quit", "退出游戏", UiPalette.Orange, new Vector2(480, 110), 46f, panel.AskQuit, PanelShadow.Tight);
-        panel.quitButton.Rect().Place(AnchorPreset.Top, new Vector2(0, -RowY(5) - 20), new Vector2(480, 110));
+        panel.quitButton.Rect().Place(AnchorPreset.Top, new Vector2(0, -RowY(6) - 20), new Vector2(480, 110));
 
         panel.quitConfirm = ConfirmPanel.Build(canvas, "QuitConfirm");
         shade.Owner.SetActive(false);
@@ -69,7 +71,7 @@ public sealed class SettingsPanel : Component
     static Text RowCaption(Transform body, string name, string caption, int row)
     {
         var text = UiKit.Label(body, name + "Caption", caption, 48f, UiPalette.Ink, TextAnchor.MiddleLeft);
-        text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(70, -RowY(row)), new Vector2(300, 100));
+        text.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(70, -RowY(row)), new Vector2(420, 100));
         return text;
     }
 
@@ -158,6 +160,13 @@ public sealed class SettingsPanel : Component
         ShowSwitches();
     }
 
+    void ToggleFocusPause()
+    {
+        UserSettings.PauseWhenUnfocused = !UserSettings.PauseWhenUnfocused;
+        UserSettings.Save();
+        ShowSwitches();
+    }
+
     void AskQuit()
     {
         Live.Of(GameSoundManager.Instacne)?.PlayClick();
@@ -170,6 +179,7 @@ public sealed class SettingsPanel : Component
         ShowSwitch(muteButton, UserSettings.Muted);
         ShowSwitch(motionButton, UserSettings.ReducedMotion);
         ShowSwitch(fullscreenButton, UserSettings.Fullscreen);
+        ShowSwitch(focusPauseButton, UserSettings.PauseWhenUnfocused);
     }
 
     static void ShowSwitch(Button? button, bool on)
