@@ -313,7 +313,7 @@ public sealed unsafe class WindowHost
         FollowFullscreenSetting();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            pendingScreenshot = Path.Combine(DataPaths.PicturesFolder, $"tolvern-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            pendingScreenshot = ScreenshotName.Free(DataPaths.PicturesFolder, DateTime.Now);
             playerScreenshot = true;
         }
         if (Raylib.IsKeyPressed(KeyboardKey.M)) DesktopEvents.ToggleMute();

@@ -13,7 +13,7 @@ public static class IconArt
     const int Size = 96;
 
     static Texture? heart, emptyHeart, coin, starCoin, house, halo, clover, sparkle, confetti, puff, star;
-    static Texture? gear;
+    static Texture? gear, glow;
 
     public static Texture Heart => BuiltOnce.Get(ref heart, static () => Paint((x, y) => HeartShape(x, y), Color.FromHex("ef4452"), Color.FromHex("ff8a92")));
 
@@ -21,6 +21,13 @@ public static class IconArt
     public static Texture EmptyHeart => BuiltOnce.Get(ref emptyHeart, static () => Paint(
         (x, y) => MathF.Min(HeartShape(x, y), -HeartShape(x / 0.66f, (y + 0.08f) / 0.66f - 0.08f)),
         Color.FromHex("b8a9ad"), Color.FromHex("d9cdd0")));
+
+    /// <summary>A soft warm light, brightest in the middle and gone at the rim, for what was just won.</summary>
+    public static Texture Glow => BuiltOnce.Get(ref glow, static () => Paint((x, y) =>
+    {
+        float d = MathF.Min(1f, MathF.Sqrt(x * x + y * y));
+        return (1f - d) * (1f - d) * 1.4f;
+    }, Color.FromHex("ffe27a"), Color.FromHex("fff6c8"), soft: true));
 
     public static Texture Star => BuiltOnce.Get(ref star, static () => Paint((x, y) => StarShape(x, y, 0.92f, 0.42f), Color.FromHex("ffc930"), Color.FromHex("fff0a0")));
 

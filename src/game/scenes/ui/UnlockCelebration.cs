@@ -41,11 +41,7 @@ public static class UnlockCelebration
         burst.Transform.SetAsLastSibling();
         burst.SetScreenPosition(rect.Center);
 
-        var glow = UiKit.Element(burst.Transform, "Glow", AnchorPreset.Center, Vector2.Zero, new Vector2(across * 1.25f))
-            .Owner.AddComponent<Image>();
-        glow.Shape = ImageShape.Circle;
-        glow.RaycastTarget = false;
-        glow.Color = Color.FromHex("fff0a0").WithAlpha(0.75f);
+        var glow = UiKit.Icon(burst.Transform, "Glow", IconArt.Glow, AnchorPreset.Center, Vector2.Zero, across * 1.6f);
         glow.Transform.LocalScale = new Vector3(0.6f);
 
         var show = Tweens.Sequence().SetTarget(burst.Owner);
