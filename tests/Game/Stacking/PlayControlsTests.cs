@@ -11,6 +11,26 @@ public class PlayControlsTests
 
     static PlayControls Controls => PlayControls.Current!;
 
+    /// <summary>A block let go over the tower a few frames ago, still in the air.</summary>
+    static CubeController Falling(RealPlayScene play)
+    {
+        play.Land(0f);
+        var block = play.DropAt(play.Crane.topCube!.Transform.Position.X);
+        play.Host.Step(5);
+        Assert.False(block.hasCollided);
+        return block;
+    }
+
+    /// <summary>Game time and the falling block stand still over <paramref name="seconds"/>.</summary>
+    static void AssertHeld(RealPlayScene play, CubeController block, float seconds)
+    {
+        var held = block.Transform.Position;
+        double gameTime = Time.GameTime;
+        play.Host.RunSeconds(seconds);
+        Assert.Equal(held, block.Transform.Position);
+        Assert.Equal(gameTime, Time.GameTime);
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Enter)]
@@ -98,21 +118,14 @@ public class PlayControlsTests
     public void The_pause_stops_the_towers_physics_and_game_time_and_the_resume_goes_on_from_there()
     {
         using var play = new RealPlayScene();
-        play.Land(0f);
-        var block = play.DropAt(play.Crane.topCube!.Transform.Position.X);
-        play.Host.Step(5);
-        Assert.False(block.hasCollided);
+        var block = Falling(play);
 
         play.Host.Click(SceneObject.Find(PlayHud.PauseButtonName)!.Rect().GetScreenRect().Center);
         play.Host.Step(2);
         Assert.True(Controls.Pause!.IsOpen);
-        var held = block.Transform.Position;
         double gameTime = Time.GameTime;
-        var music = MusicController.Instance!.rhythmLayer!;
-        play.Host.RunSeconds(3f);
-        Assert.Equal(held, block.Transform.Position);
-        Assert.Equal(gameTime, Time.GameTime);
-        Assert.False(music.IsPlaying);
+        AssertHeld(play, block, 3f);
+        Assert.False(MusicController.Instance!.rhythmLayer!.IsPlaying);
         // A tap while paused lands on the pause, not on the game.
         play.Host.Click(Sky);
         play.Host.Step(2);
@@ -160,19 +173,12 @@ public class PlayControlsTests
     public void The_leave_question_holds_the_falling_block_until_it_is_answered_and_the_pause_keeps_its_own_hold()
     {
         using var play = new RealPlayScene();
-        play.Land(0f);
-        var block = play.DropAt(play.Crane.topCube!.Transform.Position.X);
-        play.Host.Step(5);
-        Assert.False(block.hasCollided);
+        var block = Falling(play);
 
         play.Host.Click(SceneObject.Find(PlayHud.BackButtonName)!.Rect().GetScreenRect().Center);
         play.Host.Step(2);
         Assert.True(Controls.Question!.IsOpen);
-        var held = block.Transform.Position;
-        double gameTime = Time.GameTime;
-        play.Host.RunSeconds(2f);
-        Assert.Equal(held, block.Transform.Position);
-        Assert.Equal(gameTime, Time.GameTime);
+        AssertHeld(play, block, 2f);
 
         play.Host.PressKey(Key.Escape);
         play.Host.Step(2);

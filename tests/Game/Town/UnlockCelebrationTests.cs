@@ -15,6 +15,8 @@ public class UnlockCelebrationTests : IDisposable
 
     public enum Bought { Style, TownLook, Plot, Award }
 
+    public static TheoryData<Bought> Kinds => new() { Bought.Style, Bought.TownLook, Bought.Plot, Bought.Award };
+
     /// <summary>Buys (or claims) one thing of the kind and returns the element the player should see celebrated.</summary>
     static RectTransform Buy(TownFixture f, Bought kind, bool affordable)
     {
@@ -53,10 +55,7 @@ public class UnlockCelebrationTests : IDisposable
     });
 
     [Theory]
-    [InlineData(Bought.Style)]
-    [InlineData(Bought.TownLook)]
-    [InlineData(Bought.Plot)]
-    [InlineData(Bought.Award)]
+    [MemberData(nameof(Kinds))]
     public void A_purchase_bursts_from_what_was_bought_chimes_and_cleans_up(Bought kind)
     {
         using var f = Start(kind, affordable: true);
@@ -84,10 +83,7 @@ public class UnlockCelebrationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Bought.Style)]
-    [InlineData(Bought.TownLook)]
-    [InlineData(Bought.Plot)]
-    [InlineData(Bought.Award)]
+    [MemberData(nameof(Kinds))]
     public void A_refused_purchase_celebrates_nothing(Bought kind)
     {
         using var f = Start(kind, affordable: false);
