@@ -24,6 +24,43 @@ public class LandingBadgeTests
         Assert.False(badge.ActiveSelf, badgeName + " stayed on");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_end_panel_opens_in_front_of_the_badges_the_resident_board_and_what_the_game_added(bool won)
+    {
+        using var play = new RealPlayScene();
+        var first = play.Land(0f);
+        play.Host.Step(5);
+        play.Land(first.Transform.Position.X + 0.05f);
+        var hud = UISetting.instance!.Transform;
+        var badge = hud.Find("ComboBadge")!;
+        Assert.True(badge.Owner.ActiveSelf);
+        // Something the game puts on the HUD while it runs comes after everything built with it.
+        var late = UiKit.Element(hud, "LateIcon").Transform;
+
+        SceneObject panel;
+        if (won)
+        {
+            panel = ResidentManager.Instance!.winBoard!;
+            panel.SetActive(true);
+        }
+        else
+        {
+            play.Game.GameOver();
+            panel = UISetting.instance.gameOverPanel!;
+        }
+        play.Host.Step();
+        Assert.True(panel.ActiveSelf);
+        int at = panel.Transform.GetSiblingIndex();
+        foreach (var under in new[] { badge, late, hud.Find("ResidentBoard")! })
+            Assert.True(under.GetSiblingIndex() < at, under.Owner.Name + " is drawn over the " + (won ? "win board" : "lost panel"));
+
+        // What opens after it still goes over it.
+        UISetting.instance.ShowTip("未解锁");
+        Assert.True(UISetting.instance.coinTip!.Transform.GetSiblingIndex() > panel.Transform.GetSiblingIndex());
+    }
+
     [Fact]
     public void The_lost_panels_hearts_are_hollow()
     {

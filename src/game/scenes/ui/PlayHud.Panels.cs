@@ -52,6 +52,7 @@ public static partial class PlayHud
         var back = UiKit.Pill(panel.Transform, ReturnButtonName, backLabel, UiPalette.Blue, new Vector2(340, 110), 48, backToTown);
         back.Rect().Place(AnchorPreset.Bottom, new Vector2(-190, 50), new Vector2(340, 110));
         RebuildButton(panel.Transform, RebuildButtonName, RebuildConfirm(root), new Vector2(190, 50), new Vector2(340, 110));
+        Forward(panel.Owner);
         panel.Owner.SetActive(false);
         ui.gameOverPanel = panel.Owner;
     }
@@ -106,10 +107,15 @@ public static partial class PlayHud
         var back = UiKit.Pill(board.Transform, WinReturnButtonName, backLabel, UiPalette.Blue, new Vector2(380, 106), 48, backToTown);
         back.Rect().Place(AnchorPreset.Bottom, new Vector2(-210, 34), new Vector2(380, 106));
         RebuildButton(board.Transform, WinRebuildButtonName, RebuildConfirm(root), new Vector2(210, 34), new Vector2(380, 106));
+        Forward(board.Owner);
         board.Owner.SetActive(false);
         residents.winBoard = board.Owner;
         return board.Owner;
     }
+
+    // The end of a game is the thing to read: in front of the HUD. Not dimmed or shaded off: the HUD's
+    // own "回城" still answers beside it.
+    static void Forward(SceneObject panel) => panel.AddComponent<ComeForward>();
 
     // One question for both boards, made by whichever asks for it first.
     static ConfirmPanel RebuildConfirm(SceneObject root) =>
