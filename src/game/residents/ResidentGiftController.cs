@@ -38,22 +38,21 @@ public class ResidentGiftController : Component
         if (gifts == null || gifts.giftIndex < 0 || gifts.giftIndex > 3) return;
         int roll = GameRandom.Range(1, 10);
         bool first = roll <= 5;
-        string name;
-        switch (gifts.giftIndex)
+        // The season's pair of careers, in career order: spring farmer/worker … winter scientist/idol.
+        int career = gifts.giftIndex * 2 + (first ? 0 : 1);
+        switch (career)
         {
-            case 0:
-                if (first) { crane?.SetFarmer(); name = "农民"; } else { crane?.SetWorker(); name = "工人"; }
-                break;
-            case 1:
-                if (first) { crane?.SetBusinessmen(); name = "商人"; } else { crane?.SetArtist(); name = "艺术家"; }
-                break;
-            case 2:
-                if (first) { crane?.SetEngineer(); name = "工程师"; } else { crane?.SetPolice(); name = "警察"; }
-                break;
-            default:
-                if (first) { crane?.SetScientist(); name = "科学家"; } else { crane?.SetIdol(); name = "明星"; }
-                break;
+            case 0: crane?.SetFarmer(); break;
+            case 1: crane?.SetWorker(); break;
+            case 2: crane?.SetBusinessmen(); break;
+            case 3: crane?.SetArtist(); break;
+            case 4: crane?.SetEngineer(); break;
+            case 5: crane?.SetPolice(); break;
+            case 6: crane?.SetScientist(); break;
+            default: crane?.SetIdol(); break;
         }
+        string name = Careers.DisplayNames[career];
+        gifts.giftResidents[career]++;
         DebugLog.Info("额外入住" + name + "一名");
         if (shrink is { IsRunning: true }) return;
         StopRoutine(drift);

@@ -22,6 +22,9 @@ public class ResidentManager : Component
     public Text? coinInfo;
     public Text? starInfo;
     public Text? residentsInfo;
+
+    /// <summary>The win board's line for what the sky gifts gave, hidden when they gave nothing.</summary>
+    public Text? giftInfo;
     public int coinEndNumber;
     public int starEndNumber;
     public int residentsEndNumber;
@@ -77,6 +80,30 @@ public class ResidentManager : Component
         CountUp(coinInfo, coinEndNumber);
         CountUp(starInfo, starEndNumber);
         CountUp(residentsInfo, residentsEndNumber);
+        ShowGiftLine();
+    }
+
+    void ShowGiftLine()
+    {
+        if (!giftInfo.Exists()) return;
+        var gifts = Live.Of(SkyGiftManager.Instance);
+        var line = gifts == null ? null : GiftLine(gifts.giftNumber, gifts.giftResidents);
+        giftInfo.Owner.SetActive(line != null);
+        if (line != null) giftInfo.Content = line;
+    }
+
+    /// <summary>
+    /// What the gifts of a tower gave, as the win board tells it, or null when they gave nothing: the
+    /// gift coins (paid with the win) and the extra residents of each career (in the site's record,
+    /// beyond the totals above the line).
+    /// </summary>
+    public static string? GiftLine(int coins, int[] residents)
+    {
+        var parts = new List<string>();
+        if (coins > 0) parts.Add("+" + coins + "金币");
+        for (int i = 0; i < residents.Length && i < Careers.DisplayNames.Length; i++)
+            if (residents[i] > 0) parts.Add("额外入住" + Careers.DisplayNames[i] + residents[i] + "名");
+        return parts.Count == 0 ? null : "天空礼物：" + string.Join("、", parts);
     }
 
     static void CountUp(Text? text, int total)

@@ -14,6 +14,12 @@ public class SkyGiftManager : Component
     public SceneObject?[] skyGifts = new SceneObject?[8];
     public int giftIndex;
     public int giftNumber;
+
+    /// <summary>
+    /// Residents of each career that gifts moved in during this tower. They reach the site's record
+    /// through the crane's counters, not the resident board; the win board names them on a line of their own.
+    /// </summary>
+    public readonly int[] giftResidents = new int[GameCounts.Careers];
     public SceneObject? cloudPos;
     public SceneObject? cloudPrefab;
     public SceneObject? balloonPrefab;

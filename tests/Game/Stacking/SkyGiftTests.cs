@@ -102,7 +102,34 @@ public class SkyGiftTests
         Assert.True(f.Crane.scientist > 0 && f.Crane.idol > 0, "both careers of the season come up");
         Assert.Equal(f.Crane.scientist + f.Crane.idol, f.Crane.towerResidentNumber);
         Assert.Equal(coins, f.Crane.coin);
+        // The win board's own line knows each of them.
+        Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, f.Crane.scientist, f.Crane.idol }, f.Gifts.giftResidents);
     }
+
+    [Fact]
+    public void The_win_board_shows_the_gift_line_only_when_the_gifts_gave_something()
+    {
+        using var play = new RealPlayScene();
+        var residents = ResidentManager.Instance!;
+        var line = residents.winBoard!.Transform.Find("GiftLine")!.Owner;
+        residents.winBoard.SetActive(true);
+        residents.ShowWinInfo();
+        Assert.False(line.ActiveSelf);
+
+        SkyGiftManager.Instance!.giftNumber = 5;
+        SkyGiftManager.Instance.giftResidents[7] = 1;
+        residents.ShowWinInfo();
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal("天空礼物：+5金币、额外入住明星1名", line.GetComponent<Text>()!.Content);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 0, 0, 0, 0, 0, 0, 0 }, null)]
+    [InlineData(6, new[] { 0, 0, 0, 0, 0, 0, 0, 0 }, "天空礼物：+6金币")]
+    [InlineData(0, new[] { 0, 0, 0, 0, 0, 0, 0, 1 }, "天空礼物：额外入住明星1名")]
+    [InlineData(3, new[] { 2, 1, 0, 0, 0, 0, 0, 0 }, "天空礼物：+3金币、额外入住农民2名、额外入住工人1名")]
+    public void The_win_boards_gift_line_names_the_gift_coins_and_each_extra_resident(int coins, int[] residents, string? line) =>
+        Assert.Equal(line, ResidentManager.GiftLine(coins, residents));
 
     [Fact]
     public void Balloons_come_with_camera_rises_only_once_twenty_floors_stand()

@@ -68,8 +68,14 @@ public static partial class PlayHud
                 i == 1 ? 100 : 80);
 
         // The settlement puts the career icons into "ResidentsPanel", each at the slot of its turn.
-        UiKit.Panel(board.Transform, "ResidentsPanel", Color.FromHex("f6ecd9"), 32f, PanelShadow.None, blocksTaps: false)
-            .RectTransform.Place(AnchorPreset.Top, new Vector2(0, -175), new Vector2(840, 470));
+        var residentsPanel = UiKit.Panel(board.Transform, "ResidentsPanel", Color.FromHex("f6ecd9"), 32f, PanelShadow.None, blocksTaps: false);
+        residentsPanel.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -175), new Vector2(840, 470));
+        // Under the two rows of icons, inside the panel: the board's own line for the sky gifts.
+        var gift = UiKit.Label(board.Transform, "GiftLine", "", 34f, Color.FromHex("b86a12"));
+        gift.BestFit = true;
+        gift.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -598), new Vector2(800, 44));
+        gift.Owner.SetActive(false);
+        residents.giftInfo = gift;
         for (int i = 0; i < 8; i++)
         {
             var slot = UiKit.Element(board.Transform, "Slot" + i, AnchorPreset.Top, new Vector2(-315 + (i % 4) * 210, -270 - (i / 4) * 215),
