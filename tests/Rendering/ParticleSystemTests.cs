@@ -17,6 +17,27 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_burst_draws_the_same_particles_whatever_else_the_scene_made_before_it()
+    {
+        Vector3[] Velocities(int unrelatedBefore)
+        {
+            using var world = new EngineWorld().Enter();
+            var host = new HeadlessHost();
+            for (int i = 0; i < unrelatedBefore; i++) new SceneObject("Button" + i).AddComponent<ParticleSystem>().PlayOnAwake = false;
+            var first = MakeBurst(host);
+            var second = MakeBurst(host);
+            first.Play();
+            second.Play();
+            return first.Particles.ToArray().Concat(second.Particles.ToArray()).Select(p => p.Velocity).ToArray();
+        }
+
+        var plain = Velocities(0);
+        Assert.Equal(plain, Velocities(3));
+        // Two bursts of one name still differ from each other.
+        Assert.NotEqual(plain[..20], plain[20..]);
+    }
+
+    [Fact]
     public void Burst_stops_by_itself_when_its_last_particle_dies()
     {
         var host = new HeadlessHost();

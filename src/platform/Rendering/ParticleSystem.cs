@@ -205,7 +205,7 @@ public sealed class ParticleSystem : Component
         particles ??= Array.Empty<Particle>();
         if (count == particles.Length)
             Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
-        random ??= new Random(unchecked((int)(sequence * 2654435761L)));
+        random ??= new Random(ParticleSeeds.Next(Owner.Name));
         float R() => (float)random.NextDouble();
         float Vary(float v) => v * (1f - Math.Clamp(Randomness, 0f, 1f) * R());
 
