@@ -41,7 +41,8 @@ public class residentWalk : Component
             var walk = speed * _currentDirection;
             _rb.Velocity = new Vector3(walk.X, fall, walk.Z);
         }
-        if (Blocked(_currentDirection)) StartRoutine(RotateToNewDirection());
+        // A turn under way ends by itself; starting another would only make a routine that stops at once.
+        if (Blocked(_currentDirection) && !_isRotating) StartRoutine(RotateToNewDirection());
     }
 
     bool Blocked(Vector3 direction) =>
