@@ -2,9 +2,9 @@ namespace _Tolvern;
 
 /// <summary>
 /// Makes the game's built-once assets (the styles' models and facades, every sound and music loop,
-/// the sky and the interface's icons) on a worker thread as soon as the game starts, so the first
-/// town and the first tower find them made instead of making them in the frame that builds the
-/// scene, behind the wipe but in one long frame. Each maker is a pure function of its inputs and
+/// the sky, the town's looks, the interface's icons, the serializer's view of the saves) on a
+/// worker thread as soon as the game starts, so the first town and the first tower find them made
+/// instead of making them in the frame that builds the scene, behind the wipe but in one long frame. Each maker is a pure function of its inputs and
 /// publishes its result once, so a scene that asks first simply makes it itself and the worker's
 /// copy is dropped; nothing the game shows or saves depends on which one wins.
 /// </summary>
@@ -28,6 +28,13 @@ public static class AssetWarmup
     {
         // The styles first: the town stands all of them on its plots, and a tower needs its own.
         for (int style = 0; style < GameCounts.Styles; style++) StyleModels.Get(style);
+        // The town reads and writes every save as it opens: the serializer's first look at each
+        // record's shape is the slow part, and it keeps what it learnt for the process.
+        WarmSaveShape<SiteList>();
+        WarmSaveShape<BaseSetting>();
+        WarmSaveShape<ItemSetting>();
+        WarmSaveShape<UnlockList>();
+        WarmSaveShape<AchieveSetting>();
         TownLooks.Prepare();
         _ = SoundBank.TownBackground;
         _ = SoundBank.Click;
@@ -61,4 +68,6 @@ public static class AssetWarmup
         _ = SoundBank.ShowResidentsIcon;
         _ = SoundBank.Boxing;
     }
+
+    static void WarmSaveShape<T>() where T : new() => SaveJson.TryDeserialize<T>(SaveJson.Serialize(new T()), out _, out _);
 }
