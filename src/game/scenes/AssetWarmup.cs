@@ -57,6 +57,9 @@ public static class AssetWarmup
         _ = IconArt.Confetti;
         _ = IconArt.Puff;
         // Then what the play scene adds.
+        PlaySite.Prepare();
+        CraneRig.Prepare();
+        SkyTraffic.Prepare();
         _ = SoundBank.RhythmLayer;
         _ = SoundBank.NormalStacked;
         _ = SoundBank.PerfectStacked;
