@@ -254,4 +254,62 @@ public class RoutineTests
             Assert.Equal(4, ticks);
         }
     }
+
+    [Fact]
+    public void A_restarted_routine_is_the_ended_one_run_again_and_a_running_one_is_left_alone()
+    {
+        var (host, runner) = Setup();
+        IEnumerator Steps(string name)
+        {
+            runner.Log.Add($"{name} {Time.FrameCount}");
+            yield return null;
+            runner.Log.Add($"{name} again {Time.FrameCount}");
+        }
+
+        Routine? slot = null;
+        var first = runner.RestartRoutine(ref slot, Steps("a"));
+        Assert.Same(first, slot);
+        // Still running: a second one runs beside it.
+        var beside = runner.RestartRoutine(ref slot, Steps("b"));
+        Assert.NotSame(first, beside);
+        host.Step();
+        Assert.False(beside.IsRunning);
+        var again = runner.RestartRoutine(ref slot, Steps("c"));
+        Assert.Same(beside, again);
+        Assert.True(again.IsRunning);
+        host.Step(2);
+        Assert.Equal(new[] { "a 1", "b 1", "update 2", "a again 2", "b again 2", "late 2", "c 2", "update 3", "c again 3", "late 3", "update 4", "late 4" }, runner.Log);
+        Assert.False(again.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_stopped_and_restarted_within_one_resume_pass_runs_once_a_frame()
+    {
+        var (host, runner) = Setup();
+        int steps = 0;
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+
+        Routine? slot = null;
+        runner.RestartRoutine(ref slot, Counting());
+        IEnumerator Restarter()
+        {
+            yield return null;
+            // Runs after the counter in the frame's pass: it is stopped there and taken up again.
+            slot!.Stop();
+            runner.RestartRoutine(ref slot, Counting());
+        }
+        runner.StartRoutine(Restarter());
+        host.Step();
+        int afterRestart = steps;
+        host.Step(5);
+        Assert.Equal(afterRestart + 5, steps);
+        Assert.Equal(1, runner.routines!.Count(r => r == slot));
+    }
 }

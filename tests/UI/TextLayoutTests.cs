@@ -77,4 +77,47 @@ public class TextLayoutTests
         var larger = TextLayout.Build(text.Content, size + 1, 300, true, true, 1, UiFont.Metrics);
         Assert.True(larger.Height > 100 || larger.Width > 300);
     }
+
+    [Theory]
+    // Same length, another length, more lines, fewer lines, colour tags coming and going.
+    [InlineData("1234", "5678")]
+    [InlineData("12", "123456")]
+    [InlineData("一二三", "一二三四五六七八\n九")]
+    [InlineData("a\nb\nc", "abc")]
+    [InlineData("<color=#ff0000>红</color>字", "字")]
+    [InlineData("字", "<color=red>红</color><color=#00ff00>绿</color>")]
+    public void A_label_laid_out_again_in_place_matches_a_fresh_layout(string first, string then)
+    {
+        var reused = MakeText(first, 140);
+        reused.GetLayout();
+        reused.Content = then;
+        var a = reused.GetLayout();
+        var b = MakeText(then, 140).GetLayout();
+        Assert.Equal(b.Glyphs, a.Glyphs);
+        Assert.Equal(b.Lines, a.Lines);
+        Assert.Equal(b.Colors, a.Colors);
+        Assert.Equal((b.Width, b.Height, b.FontSize), (a.Width, a.Height, a.FontSize));
+    }
+
+    [Fact]
+    public void A_label_whose_number_changes_every_frame_is_laid_out_again_without_garbage()
+    {
+        var label = MakeText("0", 400);
+        var numbers = Enumerable.Range(0, 200).Select(n => (1000 + n * 37).ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        foreach (var n in numbers.Take(10))
+        {
+            label.Content = n;
+            label.GetLayout();
+        }
+        float widths = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var n in numbers)
+        {
+            label.Content = n;
+            widths += label.GetLayout().Width;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(widths > 0);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -92,4 +92,8 @@ public sealed class GameWorldState
     // --- frame statistics by floor band ---
     internal readonly List<(int frame, int band)> floorBandMarks = new();
     internal bool playStatsSubscribed;
+
+    // --- frame statistics of scene switches: the frame each scene was built in ---
+    internal readonly List<(int frame, string scene)> sceneBuildMarks = new();
+    internal bool switchStatsSubscribed;
 }

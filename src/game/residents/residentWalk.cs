@@ -41,7 +41,14 @@ public class residentWalk : Component
             var walk = speed * _currentDirection;
             _rb.Velocity = new Vector3(walk.X, fall, walk.Z);
         }
-        if (Blocked(_currentDirection)) StartRoutine(RotateToNewDirection());
+        // A turn under way ends by itself. Each new one runs in the walker's one turn and routine,
+        // so a town full of walkers bumping into things makes no garbage.
+        if (Blocked(_currentDirection) && !_isRotating)
+        {
+            turn ??= new Turn(this);
+            turn.Reset();
+            RestartRoutine(ref turning, turn);
+        }
     }
 
     bool Blocked(Vector3 direction) =>
@@ -61,25 +68,64 @@ public class residentWalk : Component
     }
 
     /// <summary>Turns to a free direction over 90 / rotateSpeed seconds, whatever the angle.</summary>
-    public IEnumerator RotateToNewDirection()
+    public IEnumerator RotateToNewDirection() => new Turn(this);
+
+    [NotCopied] Turn? turn;
+    [NotCopied] Routine? turning;
+
+    /// <summary>The steps of a turn, written out so one walker can run it again and again.</summary>
+    sealed class Turn : IEnumerator
     {
-        if (_isRotating) yield break;
-        _isRotating = true;
-        var newDirection = GetValidDirection();
-        var from = Transform.Rotation;
-        var level = new Vector3(newDirection.X, 0f, newDirection.Z);
-        var to = level.LengthSquared() > 1e-6f ? Transform.LookRotation(Vector3.Normalize(level), Vector3.UnitY) : from;
-        float t = 0f;
-        while (true)
+        readonly residentWalk walker;
+        int state;
+        Vector3 newDirection;
+        Quaternion from, to;
+        float t;
+
+        public Turn(residentWalk walker) => this.walker = walker;
+
+        public object? Current { get; private set; }
+
+        public void Reset()
         {
-            t += Time.FixedDeltaTime * rotateSpeed / 90f;
-            var rotation = Quaternion.Slerp(from, to, Math.Min(t, 1f));
-            if (_rb != null) _rb.Rotation = rotation;
-            else Transform.Rotation = rotation;
-            if (t >= 1f) break;
-            yield return WaitPhysicsStep.Instance;
+            state = 0;
+            Current = null;
         }
-        _isRotating = false;
-        _currentDirection = newDirection;
+
+        public bool MoveNext()
+        {
+            var w = walker;
+            if (state == 0)
+            {
+                if (w._isRotating) return Finish();
+                w._isRotating = true;
+                newDirection = w.GetValidDirection();
+                from = w.Transform.Rotation;
+                var level = new Vector3(newDirection.X, 0f, newDirection.Z);
+                to = level.LengthSquared() > 1e-6f ? Transform.LookRotation(Vector3.Normalize(level), Vector3.UnitY) : from;
+                t = 0f;
+                state = 1;
+            }
+            else if (state != 1) return false;
+            t += Time.FixedDeltaTime * w.rotateSpeed / 90f;
+            var rotation = Quaternion.Slerp(from, to, Math.Min(t, 1f));
+            if (w._rb != null) w._rb.Rotation = rotation;
+            else w.Transform.Rotation = rotation;
+            if (t < 1f)
+            {
+                Current = WaitPhysicsStep.Instance;
+                return true;
+            }
+            w._isRotating = false;
+            w._currentDirection = newDirection;
+            return Finish();
+        }
+
+        bool Finish()
+        {
+            state = 2;
+            Current = null;
+            return false;
+        }
     }
 }

@@ -12,6 +12,7 @@ public static class GameLaunch
     public static string? Prepare(GameOptions options)
     {
         GameScenes.RegisterAll();
+        AssetWarmup.Begin();
         AutoplayHooks.Start ??= StartDriver;
         return LaunchChoices.Store(options.Site, options.Style);
     }

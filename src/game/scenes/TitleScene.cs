@@ -17,6 +17,7 @@ public static class TitleScene
 
     public static void Build(Scene scene)
     {
+        SceneSwitchStats.SceneBuilding(Name);
         var transition = TransitionCanvas.Ensure();
         RenderSettings.AmbientColor = new Color(0.50f, 0.56f, 0.66f);
         RenderSettings.FogEnabled = true;

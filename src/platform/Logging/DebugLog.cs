@@ -35,6 +35,8 @@ public static class DebugLog
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static List<Entry> pending = new();
     static List<Entry> writing = new();
+    // The writer's line under construction; only touched under the file gate.
+    static char[] lineBuffer = new char[256];
     static int dropped;
     static Thread? writerThread;
     // Each writer runs while the generation it was started in lasts; Shutdown ends it.
@@ -206,16 +208,20 @@ public static class DebugLog
             try
             {
                 if (lost > 0) batch.Add(new Entry(DateTime.Now, 'E', $"{lost} log lines were dropped: the writer fell behind", Verbose));
-                var sb = new StringBuilder(128);
+                // Each line is put together in one buffer kept for the writer, not in a string of its own:
+                // a busy game logs many lines a second, and their garbage would bring on collections.
                 foreach (var e in batch)
                 {
-                    sb.Clear();
-                    sb.Append(e.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture));
-                    sb.Append(e.Level == 'E' ? " ERROR " : " INFO  ");
-                    sb.Append(e.Message);
-                    var line = sb.ToString();
-                    if (e.Echo) Echo(e.Level, line);
-                    WriteLine(line);
+                    int length = 32 + e.Message.Length;
+                    if (lineBuffer.Length < length) lineBuffer = new char[Math.Max(length, lineBuffer.Length * 2)];
+                    var line = lineBuffer.AsSpan();
+                    e.Time.TryFormat(line, out int at, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+                    (e.Level == 'E' ? " ERROR " : " INFO  ").CopyTo(line[at..]);
+                    at += 7;
+                    e.Message.CopyTo(line[at..]);
+                    at += e.Message.Length;
+                    if (e.Echo) Echo(e.Level, new string(line[..at]));
+                    WriteLine(line[..at]);
                 }
                 fileWriter?.Flush();
             }
@@ -238,7 +244,7 @@ public static class DebugLog
         }
     }
 
-    static void WriteLine(string line)
+    static void WriteLine(ReadOnlySpan<char> line)
     {
         if (!EnsureOpen()) return;
         try

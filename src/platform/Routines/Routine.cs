@@ -36,6 +36,8 @@ public sealed class Routine
     long waitStep;
     Func<bool>? condition;
     Routine? other;
+    // Whether the routine is in the world's running list, which drops stopped routines only after a resume pass.
+    bool listed;
 
     Routine(Component owner) => Owner = owner;
 
@@ -53,12 +55,38 @@ public sealed class Routine
             DebugLog.Error($"routine of {owner} not started: the object is inactive or destroyed");
             return r;
         }
-        r.IsRunning = true;
-        r.stack.Push(steps);
-        (owner.routines ??= new List<Routine>()).Add(r);
-        S.running.Add(r);
-        r.Step();
+        r.Run(steps);
         return r;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> in <paramref name="previous"/> again when it is its owner's and
+    /// over, instead of making a new routine: for a component that runs one routine time after time.
+    /// </summary>
+    internal static Routine Restart(Component owner, Routine? previous, IEnumerator steps)
+    {
+        if (previous == null || previous.IsRunning || previous.Owner != owner) return Start(owner, steps);
+        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            DebugLog.Error($"routine of {owner} not started: the object is inactive or destroyed");
+            return previous;
+        }
+        previous.Run(steps);
+        return previous;
+    }
+
+    void Run(IEnumerator steps)
+    {
+        IsRunning = true;
+        stack.Clear();
+        stack.Push(steps);
+        (Owner.routines ??= new List<Routine>()).Add(this);
+        if (!listed)
+        {
+            S.running.Add(this);
+            listed = true;
+        }
+        Step();
     }
 
     public void Stop()
@@ -68,7 +96,9 @@ public sealed class Routine
         stack.Clear();
         Owner.routines?.Remove(this);
         var s = S;
-        if (!s.resuming) s.running.Remove(this);
+        if (s.resuming) return;
+        s.running.Remove(this);
+        listed = false;
     }
 
     void Step()
@@ -200,12 +230,20 @@ public sealed class Routine
             if (r.IsRunning && ready(r)) r.Step();
         }
         s.resuming = outer;
-        if (!outer) running.RemoveAll(static r => !r.IsRunning);
+        if (!outer) running.RemoveAll(static r => r.LeavesList());
+    }
+
+    bool LeavesList()
+    {
+        if (IsRunning) return false;
+        listed = false;
+        return true;
     }
 
     internal static void ResetAll()
     {
         var s = S;
+        foreach (var r in s.running) r.listed = false;
         s.running.Clear();
         s.physicsSteps = 0;
         s.inEndOfFrame = false;

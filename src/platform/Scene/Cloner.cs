@@ -14,7 +14,14 @@ using Tolvern.Platform.Logging;
 /// </summary>
 internal static class Cloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly ConcurrentDictionary<Type, CopiedField[]> fieldCache = new();
+
+    /// <summary>
+    /// A field a copy may have to change: one marked not to be copied (with its type's default, boxed
+    /// once), or one that can hold what the copy must point at instead. Fields of value types were
+    /// copied whole with the component and are left out, so copying boxes nothing.
+    /// </summary>
+    readonly record struct CopiedField(FieldInfo Field, bool NotCopied, object? Default);
 
     public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays,
         Vector3? position, Quaternion? rotation) =>
@@ -95,11 +102,11 @@ internal static class Cloner
 
     static void RemapFields(Component component, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(component.GetType()))
+        foreach (var (field, notCopied, empty) in FieldsOf(component.GetType()))
         {
-            if (field.IsDefined(typeof(NotCopiedAttribute)))
+            if (notCopied)
             {
-                field.SetValue(component, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                field.SetValue(component, empty);
                 continue;
             }
             var value = field.GetValue(component);
@@ -144,13 +151,18 @@ internal static class Cloner
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) ||
         typeof(Transform).IsAssignableFrom(t) || t == typeof(object);
 
-    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    static CopiedField[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
     {
-        var list = new List<FieldInfo>();
+        var list = new List<CopiedField>();
         for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly || f.FieldType.IsArray || IsGenericList(f.FieldType) || IsEngineRef(f.FieldType))
-                    list.Add(f);
+            {
+                if (f.IsInitOnly && !f.FieldType.IsArray && !IsGenericList(f.FieldType) && !IsEngineRef(f.FieldType)) continue;
+                bool notCopied = f.IsDefined(typeof(NotCopiedAttribute));
+                // A value is never remapped: the component's own copy already holds it.
+                if (!notCopied && f.FieldType.IsValueType) continue;
+                list.Add(new CopiedField(f, notCopied, notCopied && f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null));
+            }
         return list.ToArray();
     });
 

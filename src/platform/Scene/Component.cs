@@ -89,6 +89,13 @@ public abstract class Component
     /// <summary>Starts a timed routine; its first step runs now, inside this call.</summary>
     public Routine StartRoutine(IEnumerator steps) => Routine.Start(this, steps);
 
+    /// <summary>
+    /// Starts <paramref name="steps"/> in <paramref name="routine"/> again if it is this component's
+    /// and has ended, else in a new routine; keeps the one that runs in <paramref name="routine"/>.
+    /// A component that runs the same kind of routine over and over makes no new one each time.
+    /// </summary>
+    public Routine RestartRoutine(ref Routine? routine, IEnumerator steps) => routine = Routine.Restart(this, routine, steps);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()

@@ -27,9 +27,14 @@ public sealed class CanvasGroup : Component
     /// <summary>Whether every enabled group on <paramref name="obj"/> and above it lets its elements respond.</summary>
     internal static bool AllowsInteraction(SceneObject obj)
     {
+        // Asked by every button while it draws: indexed, since a foreach over the read-only list
+        // would box its enumerator each time.
         for (var t = obj.Transform; t != null; t = t.Parent)
-            foreach (var c in t.Owner.Components)
-                if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        {
+            var components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 }

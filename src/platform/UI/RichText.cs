@@ -27,10 +27,14 @@ internal static class RichText
         ["brown"] = new Color(0.647f, 0.165f, 0.165f),
     };
 
+    // The colour tags open at the point being read; per thread, as texts are laid out on several in tests.
+    [ThreadStatic] static Stack<int>? openTags;
+
     /// <summary>Appends the shown characters of <paramref name="text"/> with the index of their tag colour in <paramref name="colors"/> (-1 outside tags).</summary>
     public static void Parse(string text, List<(int cp, int color)> output, List<Color> colors)
     {
-        var open = new Stack<int>();
+        var open = openTags ??= new Stack<int>();
+        open.Clear();
         int i = 0;
         while (i < text.Length)
         {

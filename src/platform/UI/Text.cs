@@ -78,7 +78,8 @@ public sealed partial class Text : Graphic
         var key = new LayoutKey(content, FontSize, size.X, size.Y, Wrap, RichText, BestFit, BestFitMinSize, LineSpacing);
         if (layout != null && key == layoutKey) return layout;
         layoutKey = key;
-        return layout = BestFit ? FitLayout(size) : Build(FontSize, size.X);
+        // The old layout is this label's alone, so a plain one is laid out again in its place.
+        return layout = BestFit ? FitLayout(size) : TextLayout.Build(content, FontSize, size.X, Wrap, RichText, LineSpacing, UiFont.Metrics, layout);
     }
 
     TextLayout Build(float fontSize, float width) =>

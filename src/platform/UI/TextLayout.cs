@@ -13,7 +13,14 @@ internal sealed class TextLayout
     const string noLineStart = "，。！？：；、）》】」』”’…·～％%,.!?:;)]}>";
     const string noLineEnd = "（《【「『“‘([{<";
 
-    TextLayout(PlacedGlyph[] glyphs, TextLine[] lines, Color[] colors, float fontSize, float lineHeight, float ascent, float firstLineHeight)
+    TextLayout(PlacedGlyph[] glyphs, TextLine[] lines, Color[] colors)
+    {
+        Glyphs = glyphs;
+        Lines = lines;
+        Colors = colors;
+    }
+
+    void Set(PlacedGlyph[] glyphs, TextLine[] lines, Color[] colors, float fontSize, float lineHeight, float ascent, float firstLineHeight)
     {
         Glyphs = glyphs;
         Lines = lines;
@@ -27,26 +34,26 @@ internal sealed class TextLayout
         Height = lines.Length == 0 ? 0 : firstLineHeight + (lines.Length - 1) * lineHeight;
     }
 
-    public PlacedGlyph[] Glyphs { get; }
+    public PlacedGlyph[] Glyphs { get; private set; }
 
-    public TextLine[] Lines { get; }
+    public TextLine[] Lines { get; private set; }
 
     /// <summary>The colours of the text's colour tags, addressed by <see cref="PlacedGlyph.ColorIndex"/>.</summary>
-    public Color[] Colors { get; }
+    public Color[] Colors { get; private set; }
 
-    public float FontSize { get; }
+    public float FontSize { get; private set; }
 
     /// <summary>Distance between baselines in reference pixels.</summary>
-    public float LineHeight { get; }
+    public float LineHeight { get; private set; }
 
     /// <summary>Distance from a line's top to its baseline in reference pixels.</summary>
-    public float Ascent { get; }
+    public float Ascent { get; private set; }
 
     /// <summary>The widest line in reference pixels.</summary>
-    public float Width { get; }
+    public float Width { get; private set; }
 
     /// <summary>Height of all lines in reference pixels.</summary>
-    public float Height { get; }
+    public float Height { get; private set; }
 
     /// <summary>Characters that take a full em and may be broken between: the CJK blocks and full-width forms.</summary>
     public static bool IsWide(int cp) =>
@@ -60,17 +67,44 @@ internal sealed class TextLayout
             or >= 0xFFE0 and <= 0xFFE6
             or >= 0x20000 and <= 0x3FFFF;
 
-    /// <summary>Lays out <paramref name="text"/>; <paramref name="maxWidth"/> applies only when <paramref name="wrap"/> is set.</summary>
-    public static TextLayout Build(string text, float fontSize, float maxWidth, bool wrap, bool richText, float lineSpacing, FontMetrics metrics)
+    // The working lists of a layout, kept per thread (tests lay out on several at once): a label
+    // whose number changes every frame is laid out again every frame, and should not make garbage.
+    [ThreadStatic] static Scratch? scratch;
+
+    sealed class Scratch
     {
-        var colors = new List<Color>();
-        var chars = new List<(int cp, int color)>(text.Length);
+        internal readonly List<(int cp, int color)> chars = new();
+        internal readonly List<Color> colors = new();
+        internal readonly List<TextLine> lines = new();
+        internal float[] advance = new float[64];
+    }
+
+    /// <summary>Lays out <paramref name="text"/>; <paramref name="maxWidth"/> applies only when <paramref name="wrap"/> is set.</summary>
+    public static TextLayout Build(string text, float fontSize, float maxWidth, bool wrap, bool richText, float lineSpacing, FontMetrics metrics) =>
+        Build(text, fontSize, maxWidth, wrap, richText, lineSpacing, metrics, null);
+
+    /// <summary>
+    /// Lays out <paramref name="text"/> as <see cref="Build(string, float, float, bool, bool, float, FontMetrics)"/>
+    /// does, into <paramref name="reuse"/> when given: its arrays are kept where their lengths still
+    /// fit, so laying out a label again after its text changed makes nothing new. The old layout is
+    /// gone then; pass only one nobody else holds.
+    /// </summary>
+    public static TextLayout Build(string text, float fontSize, float maxWidth, bool wrap, bool richText, float lineSpacing, FontMetrics metrics, TextLayout? reuse)
+    {
+        var work = scratch ??= new Scratch();
+        var colors = work.colors;
+        var chars = work.chars;
+        var lines = work.lines;
+        colors.Clear();
+        chars.Clear();
+        lines.Clear();
         if (richText) RichText.Parse(text, chars, colors);
         else
             foreach (var rune in text.EnumerateRunes()) chars.Add((rune.Value, -1));
 
         int n = chars.Count;
-        var advance = new float[n];
+        if (work.advance.Length < n) work.advance = new float[Math.Max(n, work.advance.Length * 2)];
+        var advance = work.advance;
         for (int i = 0; i < n; i++)
         {
             int cp = chars[i].cp;
@@ -82,8 +116,7 @@ internal sealed class TextLayout
             };
         }
 
-        var lines = new List<TextLine>();
-        var glyphs = new PlacedGlyph[n];
+        var glyphs = reuse != null && reuse.Glyphs.Length == n ? reuse.Glyphs : n == 0 ? [] : new PlacedGlyph[n];
         int lineStart = 0;
         float x = 0;
         int lastBreak = -1;
@@ -136,8 +169,14 @@ internal sealed class TextLayout
         }
         if (n > 0) EndLine(n, n);
 
+        var lineArray = reuse != null && reuse.Lines.Length == lines.Count ? reuse.Lines : lines.Count == 0 ? [] : new TextLine[lines.Count];
+        lines.CopyTo(lineArray);
+        var colorArray = reuse != null && reuse.Colors.Length == colors.Count ? reuse.Colors : colors.Count == 0 ? [] : new Color[colors.Count];
+        colors.CopyTo(colorArray);
+        var layout = reuse ?? new TextLayout(glyphs, lineArray, colorArray);
         float em = metrics.LineHeightEm * fontSize;
-        return new TextLayout(glyphs, lines.ToArray(), colors.ToArray(), fontSize, em * lineSpacing, metrics.AscentEm * fontSize, em);
+        layout.Set(glyphs, lineArray, colorArray, fontSize, em * lineSpacing, metrics.AscentEm * fontSize, em);
+        return layout;
     }
 
     static bool CanBreakAfter(List<(int cp, int color)> chars, int i)

@@ -149,8 +149,11 @@ public sealed partial class UiModule : IFrameModule
     static Component? HandlerOf(Graphic hit)
     {
         for (var t = hit.Transform; t != null; t = t.Parent)
-            foreach (var c in t.Owner.Components)
-                if (c is Button or Slider && c.Enabled && !c.IsDestroyed) return c;
+        {
+            var components = t.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Button or Slider && components[i].Enabled && !components[i].IsDestroyed) return components[i];
+        }
         return null;
     }
 

@@ -55,6 +55,15 @@ public static class CraneRig
         return top;
     }
 
+    /// <summary>Makes the crane's meshes ahead of the play scene.</summary>
+    internal static void Prepare()
+    {
+        BuiltOnce.Get(ref jib, Jib);
+        BuiltOnce.Get(ref rope, Rope);
+        BuiltOnce.Get(ref hook, Hook);
+        BuiltOnce.Get(ref clamp, Clamp);
+    }
+
     static SceneObject Part(string name, Transform? parent, Mesh mesh, Material material)
     {
         var obj = new SceneObject(name, parent);

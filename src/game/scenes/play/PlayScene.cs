@@ -22,6 +22,7 @@ public static class PlayScene
 
     public static void Build(Scene scene)
     {
+        SceneSwitchStats.SceneBuilding(Name);
         var transition = KeptObjects.Ensure();
         if (LaunchChoices.PendingSite >= 0 || LaunchChoices.PendingStyle >= 0) new SceneObject("LaunchGrant").AddComponent<LaunchGrant>();
         Daylight();

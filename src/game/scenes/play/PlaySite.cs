@@ -11,6 +11,16 @@ public static class PlaySite
 {
     static Mesh? plot, lawn, houses, skyline, tree;
 
+    /// <summary>Makes the site's meshes ahead of the scene that stands on it.</summary>
+    internal static void Prepare()
+    {
+        BuiltOnce.Get(ref plot, Plot);
+        BuiltOnce.Get(ref lawn, Lawn);
+        BuiltOnce.Get(ref houses, Houses);
+        BuiltOnce.Get(ref skyline, Skyline);
+        BuiltOnce.Get(ref tree, Tree);
+    }
+
     public static void Build(Material material)
     {
         // One wide collider whose top is y = 0: the first floor founds the tower on it, lost blocks end on it.

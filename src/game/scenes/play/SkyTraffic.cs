@@ -33,6 +33,18 @@ public static class SkyTraffic
     static Mesh? cloud, balloon;
     static readonly Mesh?[] coinClouds = new Mesh?[4], presents = new Mesh?[4];
 
+    /// <summary>Makes the sky's meshes ahead of the play scene.</summary>
+    internal static void Prepare()
+    {
+        BuiltOnce.Get(ref cloud, static () => Cloud(seasonClouds[1], 1f));
+        BuiltOnce.Get(ref balloon, Balloon);
+        for (int s = 0; s < 4; s++)
+        {
+            BuiltOnce.Get(ref coinClouds[s], s, CoinCloud);
+            BuiltOnce.Get(ref presents[s], s, Present);
+        }
+    }
+
     /// <summary>Fills the sky-gift manager: its cloud and balloon templates and the eight gift templates (0–3 coin clouds, 4–7 resident gifts, by season).</summary>
     public static void Fill(SkyGiftManager gifts, Transform camera, Material material)
     {

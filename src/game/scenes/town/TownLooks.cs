@@ -15,28 +15,51 @@ public static class TownLooks
 
     public static SceneObject Build(int look, Material material)
     {
+        var parts = Parts(look);
+        var root = SceneObject.CreateTemplate("Town" + look);
+        AddMesh(root, "Streets", parts.Streets, material);
+        AddMesh(root, "Decor", parts.Decor, material);
+        if (parts.Sea != null) AddMesh(root, "Sea", parts.Sea, material);
+        AddTrees(root, parts, material);
+        return root;
+    }
+
+    /// <summary>Makes every look's meshes ahead of the town that needs them.</summary>
+    public static void Prepare()
+    {
+        for (int look = 0; look < TownPalette.All.Length; look++) Parts(look);
+    }
+
+    /// <summary>What a look is made of, the same every time: its meshes and where its trees stand.</summary>
+    sealed record LookParts(Mesh Streets, Mesh Decor, Mesh? Sea, (Vector3 at, float turn, float scale)[] Trees, Mesh Tree);
+
+    // Made once a process (the town is built again on every visit) and shared by every town since.
+    static readonly LookParts?[] parts = new LookParts?[TownPalette.All.Length];
+
+    static LookParts Parts(int look) => BuiltOnce.Get(ref parts[look], look, MakeParts);
+
+    static LookParts MakeParts(int look)
+    {
         var palette = TownPalette.All[look];
         var random = new System.Random(7919 * (look + 1));
-        var root = SceneObject.CreateTemplate("Town" + look);
 
         var ground = new MeshBuilder();
         AddGround(ground, palette, look, random);
-        AddMesh(root, "Streets", ground.Build("Streets" + look), material);
+        var streets = ground.Build("Streets" + look);
 
         var decor = new MeshBuilder();
         AddBackHouses(decor, palette, random);
         AddStreetFurniture(decor, palette, look, random);
-        AddMesh(root, "Decor", decor.Build("Decor" + look), material);
+        var decorMesh = decor.Build("Decor" + look);
 
+        Mesh? sea = null;
         if (look == 2)
         {
             var water = new MeshBuilder();
             AddSea(water, random);
-            AddMesh(root, "Sea", water.Build("Sea"), material);
+            sea = water.Build("Sea");
         }
-
-        AddTrees(root, palette, look, random, material);
-        return root;
+        return new LookParts(streets, decorMesh, sea, TreeSpots(look, random), TownMeshes.Tree(palette.Trees));
     }
 
     static void AddMesh(SceneObject root, string name, Mesh mesh, Material material)
@@ -171,9 +194,8 @@ public static class TownLooks
             TownMeshes.Boat(b, new Vector3(-10 + i * 14 + Range(random, -3, 3), 0f, 26 + Range(random, 0, 10)), hulls[i % 3]);
     }
 
-    static void AddTrees(SceneObject root, TownPalette p, int look, System.Random random, Material material)
+    static (Vector3 at, float turn, float scale)[] TreeSpots(int look, System.Random random)
     {
-        var trees = new SceneObject("Trees", root.Transform);
         var spots = new List<Vector3>();
         // Rows along the back lanes' outer sides and groves beyond the district's ends.
         for (float x = TownLayout.DistrictMinX - 10; x < TownLayout.DistrictMaxX + 12; x += Range(random, 2.6f, 3.8f))
@@ -190,19 +212,32 @@ public static class TownLooks
         if (look != 2)
             for (int i = 0; i < 30; i++) spots.Add(new Vector3(Range(random, -30, 56), 0, Range(random, 17, 34)));
 
-        var transforms = new List<Transform?>();
-        foreach (var at in spots)
+        var trees = new (Vector3 at, float turn, float scale)[spots.Count];
+        for (int i = 0; i < spots.Count; i++)
         {
+            float turn = Range(random, 0, MathF.Tau);
+            trees[i] = (spots[i], turn, Range(random, 0.8f, 1.25f));
+        }
+        return trees;
+    }
+
+    static void AddTrees(SceneObject root, LookParts parts, Material material)
+    {
+        var trees = new SceneObject("Trees", root.Transform);
+        var transforms = new Transform?[parts.Trees.Length];
+        for (int i = 0; i < transforms.Length; i++)
+        {
+            var (at, turn, scale) = parts.Trees[i];
             var t = new SceneObject("Tree", trees.Transform).Transform;
             t.LocalPosition = at;
-            t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Range(random, 0, MathF.Tau));
-            t.LocalScale = new Vector3(Range(random, 0.8f, 1.25f));
-            transforms.Add(t);
+            t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+            t.LocalScale = new Vector3(scale);
+            transforms[i] = t;
         }
         var instancer = trees.AddComponent<TreeInstancer>();
-        instancer.treeMesh = TownMeshes.Tree(p.Trees);
+        instancer.treeMesh = parts.Tree;
         instancer.treeMaterial = material;
-        instancer.treeTransforms = transforms.ToArray();
+        instancer.treeTransforms = transforms;
     }
 
     static float Range(System.Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

@@ -23,6 +23,7 @@ public static class TownScene
 
     public static void Build(Scene scene)
     {
+        SceneSwitchStats.SceneBuilding(Name);
         RenderSettings.SkyColor = Color.FromHex("6fb3ec");
         RenderSettings.SkyHorizonColor = Color.FromHex("cfe8f8");
         RenderSettings.AmbientColor = new Color(0.62f, 0.66f, 0.74f);

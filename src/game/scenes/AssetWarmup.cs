@@ -1,0 +1,76 @@
+namespace _Tolvern;
+
+/// <summary>
+/// Makes the game's built-once assets (the styles' models and facades, every sound and music loop,
+/// the sky, the town's looks, the interface's icons, the serializer's view of the saves) on a
+/// worker thread as soon as the game starts, so the first town and the first tower find them made
+/// instead of making them in the frame that builds the scene, behind the wipe but in one long frame. Each maker is a pure function of its inputs and
+/// publishes its result once, so a scene that asks first simply makes it itself and the worker's
+/// copy is dropped; nothing the game shows or saves depends on which one wins.
+/// </summary>
+public static class AssetWarmup
+{
+    // Started by the first call; the assets, like the worker, are the process's and no world's.
+    static readonly Lazy<Task> warmup = new(StartWorker);
+
+    /// <summary>Starts the warm-up, once a process; later calls return the same work.</summary>
+    public static Task Begin() => warmup.Value;
+
+    static Task StartWorker()
+    {
+        // The worker touches nothing of a run, so it takes none of the caller's world with it.
+        using (ExecutionContext.SuppressFlow())
+            return Task.Factory.StartNew(MakeAll, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    // A maker that fails here fails again, and is logged, when its scene asks for it on the main thread.
+    static void MakeAll()
+    {
+        // The styles first: the town stands all of them on its plots, and a tower needs its own.
+        for (int style = 0; style < GameCounts.Styles; style++) StyleModels.Get(style);
+        // The town reads and writes every save as it opens: the serializer's first look at each
+        // record's shape is the slow part, and it keeps what it learnt for the process.
+        WarmSaveShape<SiteList>();
+        WarmSaveShape<BaseSetting>();
+        WarmSaveShape<ItemSetting>();
+        WarmSaveShape<UnlockList>();
+        WarmSaveShape<AchieveSetting>();
+        TownLooks.Prepare();
+        _ = SoundBank.TownBackground;
+        _ = SoundBank.Click;
+        _ = SoundBank.Close;
+        _ = SoundBank.Pay;
+        _ = SoundBank.Rent;
+        _ = SoundBank.PayBuild;
+        _ = SkyBackdrop.SkyTexture;
+        _ = TownSites.Slab;
+        _ = IconArt.Heart;
+        _ = IconArt.EmptyHeart;
+        _ = IconArt.Star;
+        _ = IconArt.Coin;
+        _ = IconArt.StarCoin;
+        _ = IconArt.House;
+        _ = IconArt.Clover;
+        _ = IconArt.Gear;
+        _ = IconArt.Halo;
+        _ = IconArt.Sparkle;
+        _ = IconArt.Confetti;
+        _ = IconArt.Puff;
+        // Then what the play scene adds.
+        PlaySite.Prepare();
+        CraneRig.Prepare();
+        SkyTraffic.Prepare();
+        _ = SoundBank.RhythmLayer;
+        _ = SoundBank.NormalStacked;
+        _ = SoundBank.PerfectStacked;
+        _ = SoundBank.ErrorStacked;
+        _ = SoundBank.IdolPerfect;
+        _ = SoundBank.Collect;
+        _ = SoundBank.Success;
+        _ = SoundBank.Fail;
+        _ = SoundBank.ShowResidentsIcon;
+        _ = SoundBank.Boxing;
+    }
+
+    static void WarmSaveShape<T>() where T : new() => SaveJson.TryDeserialize<T>(SaveJson.Serialize(new T()), out _, out _);
+}
