@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -99,7 +100,8 @@ internal static class Cloner
         {
             if (field.IsDefined(typeof(NotCopiedAttribute)))
             {
-                field.SetValue(component, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                // Null sets a value-type field to its default as well.
+                field.SetValue(component, null);
                 continue;
             }
             var value = field.GetValue(component);
@@ -144,15 +146,20 @@ internal static class Cloner
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) ||
         typeof(Transform).IsAssignableFrom(t) || t == typeof(object);
 
-    static FieldInfo[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
+        if (fieldCache.TryGetValue(type, out var fields)) return fields;
         var list = new List<FieldInfo>();
-        for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var f in DeclaredFields(k))
                 if (!f.IsInitOnly || f.FieldType.IsArray || IsGenericList(f.FieldType) || IsEngineRef(f.FieldType))
                     list.Add(f);
-        return list.ToArray();
-    });
+        return fieldCache.GetOrAdd(type, list.ToArray());
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only components and their base classes up to Component are walked; Component's annotation keeps the fields of every one of them.")]
+    static FieldInfo[] DeclaredFields(Type componentType) =>
+        componentType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
 
     static bool IsGenericList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 }
