@@ -135,10 +135,19 @@ public static class Program
         return true;
     }
 
-    static string VersionText()
+    /// <summary>
+    /// "VERSION" or "VERSION (commit HASH)": the build records the commit after a '+' in the
+    /// informational version when it is made in a git checkout; a build from an unpacked source
+    /// archive has none.
+    /// </summary>
+    internal static string VersionText()
     {
         var asm = typeof(Program).Assembly;
-        return asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? asm.GetName().Version?.ToString() ?? "0";
+        var text = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                   ?? asm.GetName().Version?.ToString(3) ?? "0";
+        int plus = text.IndexOf('+');
+        if (plus < 0) return text;
+        var commit = text[(plus + 1)..];
+        return commit.Length == 0 ? text[..plus] : $"{text[..plus]} (commit {commit[..Math.Min(12, commit.Length)]})";
     }
 }
