@@ -36,6 +36,7 @@ public static class Program
             Console.WriteLine("tolvern " + VersionText());
             return 0;
         }
+        if (game.IconFolder is { } iconFolder) return ExportIcons(iconFolder);
 
         // The world of this run is made before anything is set, and handed to the host, so the data
         // folder, seed, autoplay mode and launch choices set below are the ones the host runs with.
@@ -75,6 +76,7 @@ public static class Program
         }
 
         var hostOptions = options.ToHostOptions();
+        hostOptions.WindowIcon = static () => AppIcon.Paint(windowIconSize);
         int status;
         string? failure;
         if (options.Headless)
@@ -94,6 +96,23 @@ public static class Program
 
         if (options.Stats) Console.WriteLine(FrameStats.ToJson());
         return status;
+    }
+
+    // The window system scales the one picture it is given to its title bar and task switcher.
+    const int windowIconSize = 64;
+
+    static int ExportIcons(string folder)
+    {
+        try
+        {
+            foreach (var path in AppIconFiles.Export(folder)) Console.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tolvern: cannot write the icon files into {folder}: {e.Message}");
+            return ExitFailure;
+        }
     }
 
     /// <summary>
