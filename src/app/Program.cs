@@ -17,6 +17,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The cold-start figure counts from the process's start; read it before anything else runs.
+        ProcessClock.Anchor();
         // The engine reads its own options; the game's (the site and style to build) ride along with them.
         var game = new GameOptions();
         var options = LaunchOptions.Parse(args, game.All);

@@ -257,6 +257,7 @@ public sealed unsafe class WindowHost
                 playerScreenshot = false;
             }
             Raylib.EndDrawing();
+            if (FramesRun == 1) NoteFirstFrame();
             if (rayCapture) TidyRayCaptures();
             if (lastFrame) return;
 
@@ -272,6 +273,12 @@ public sealed unsafe class WindowHost
             Capture(Options.ScreenshotPath);
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>The cold start: from the process's start until the first picture was handed to the display.</summary>
+    static void NoteFirstFrame()
+    {
+        if (FrameStats.Enabled) FrameStats.Extra["firstFrameMs"] = Math.Round(ProcessClock.SinceStartMs, 1);
     }
 
     /// <summary>Without a working vsync the loop would spin; hold frames to the display's rate.</summary>
