@@ -131,7 +131,7 @@ internal static class Cloner
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var elementType = value.GetType().GetGenericArguments()[0];
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = NewList(value.GetType(), list.Count);
                 bool remap = IsEngineRef(elementType);
                 foreach (var e in list)
                     copy.Add(remap && e != null ? Remap(e, map) : e);
@@ -141,6 +141,33 @@ internal static class Cloner
                 return value;
         }
     }
+
+    // The list types that component fields hold, made without reflection: a natively compiled build
+    // cannot construct a List<T> it only knows by its Type. The engine's are listed here, the game
+    // adds its own through TemplateLists.Allow; a test checks that every component list field of the
+    // engine and the game is covered.
+    internal static readonly ConcurrentDictionary<Type, Func<int, IList>> listMakers = new()
+    {
+        [typeof(List<bool>)] = static n => new List<bool>(n),
+        [typeof(List<int>)] = static n => new List<int>(n),
+        [typeof(List<float>)] = static n => new List<float>(n),
+        [typeof(List<string>)] = static n => new List<string>(n),
+        [typeof(List<Vector3>)] = static n => new List<Vector3>(n),
+        [typeof(List<SceneObject>)] = static n => new List<SceneObject>(n),
+        [typeof(List<Transform>)] = static n => new List<Transform>(n),
+        [typeof(List<Component>)] = static n => new List<Component>(n),
+        [typeof(List<Matrix4x4>)] = static n => new List<Matrix4x4>(n),
+    };
+
+    /// <summary>Whether a list of this type is copied without reflection.</summary>
+    internal static bool CopiesWithoutReflection(Type listType) => listMakers.ContainsKey(listType);
+
+    static IList NewList(Type listType, int capacity) =>
+        listMakers.TryGetValue(listType, out var make) ? make(capacity) : NewListByReflection(listType, capacity);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Reached only for list types outside the table above, which the tests rule out for every component of the engine and the game; test components may hold others, and the tests run on the JIT.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "As above.")]
+    static IList NewListByReflection(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
 
     static bool IsEngineRef(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) ||
