@@ -176,7 +176,7 @@ public sealed unsafe class WindowHost
     }
 
     /// <summary>Gives the window the game's icon; the window system copies the pixels.</summary>
-    unsafe void SetWindowIcon()
+    void SetWindowIcon()
     {
         if (Options.WindowIcon is not { } paint) return;
         var picture = paint();
