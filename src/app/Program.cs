@@ -17,6 +17,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The cold-start figure counts from the process's start; read it before anything else runs.
+        ProcessClock.Anchor();
         // The engine reads its own options; the game's (the site and style to build) ride along with them.
         var game = new GameOptions();
         var options = LaunchOptions.Parse(args, game.All);
@@ -36,6 +38,7 @@ public static class Program
             Console.WriteLine("tolvern " + VersionText());
             return 0;
         }
+        if (game.IconFolder is { } iconFolder) return ExportIcons(iconFolder);
 
         // The world of this run is made before anything is set, and handed to the host, so the data
         // folder, seed, autoplay mode and launch choices set below are the ones the host runs with.
@@ -75,6 +78,7 @@ public static class Program
         }
 
         var hostOptions = options.ToHostOptions();
+        hostOptions.WindowIcon = static () => AppIcon.Paint(windowIconSize);
         int status;
         string? failure;
         if (options.Headless)
@@ -94,6 +98,23 @@ public static class Program
 
         if (options.Stats) Console.WriteLine(FrameStats.ToJson());
         return status;
+    }
+
+    // The window system scales the one picture it is given to its title bar and task switcher.
+    const int windowIconSize = 64;
+
+    static int ExportIcons(string folder)
+    {
+        try
+        {
+            foreach (var path in AppIconFiles.Export(folder)) Console.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tolvern: cannot write the icon files into {folder}: {e.Message}");
+            return ExitFailure;
+        }
     }
 
     /// <summary>
@@ -135,10 +156,19 @@ public static class Program
         return true;
     }
 
-    static string VersionText()
+    /// <summary>
+    /// "VERSION" or "VERSION (commit HASH)": the build records the commit after a '+' in the
+    /// informational version when it is made in a git checkout; a build from an unpacked source
+    /// archive has none.
+    /// </summary>
+    internal static string VersionText()
     {
         var asm = typeof(Program).Assembly;
-        return asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-            ?? asm.GetName().Version?.ToString() ?? "0";
+        var text = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                   ?? asm.GetName().Version?.ToString(3) ?? "0";
+        int plus = text.IndexOf('+');
+        if (plus < 0) return text;
+        var commit = text[(plus + 1)..];
+        return commit.Length == 0 ? text[..plus] : $"{text[..plus]} (commit {commit[..Math.Min(12, commit.Length)]})";
     }
 }

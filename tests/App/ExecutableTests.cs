@@ -57,4 +57,27 @@ public class ExecutableTests
         Assert.Contains("\"frames\":120", app.Out);
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
+
+    [Fact]
+    public void Version_prints_the_projects_version_and_the_commit_of_a_checkout_build()
+    {
+        using var app = AppProcess.Run("--version");
+
+        Assert.Equal(0, app.WaitForExit());
+        var match = System.Text.RegularExpressions.Regex.Match(app.Out, @"^tolvern (\d+\.\d+\.\d+)( \(commit ([0-9a-f]{7,12})\))?\r?\n$");
+        Assert.True(match.Success, app.Out);
+        var root = RepositoryRoot();
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(root, "Directory.Build.props"));
+        Assert.Equal(props.Descendants("Version").Single().Value, match.Groups[1].Value);
+        // A checkout records its commit; an unpacked source archive has none to record.
+        Assert.Equal(Directory.Exists(Path.Combine(root, ".git")) || File.Exists(Path.Combine(root, ".git")), match.Groups[3].Success);
+        Assert.Equal("", app.Err);
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return dir.FullName;
+        throw new InvalidOperationException("the tests run outside the source tree");
+    }
 }

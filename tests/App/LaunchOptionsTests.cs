@@ -156,6 +156,7 @@ public class LaunchOptionsTests
               --autoplay MODE       let the game play itself: perfect, good or random
               --site N              build on site N: 0..17 or A..R (17 or R is the endless site)
               --style N             build in style N (0..20)
+              --export-icons DIR    write the game's icon files (PNG, .ico, .icns) into DIR and stop
               --screenshot FILE     save the last frame as PNG (windowed only)
             """, usage);
         Assert.EndsWith("3 when another running copy of the game uses the data folder.", usage);

@@ -110,4 +110,36 @@ public class SequencerTests
         int a = seq.StepToSample(2), b = seq.StepToSample(6);
         Assert.False(first.AsSpan(a, 500).SequenceEqual(first.AsSpan(b, 500)));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30_000)]
+    [InlineData(long.MaxValue)]
+    public void Mixing_a_slice_at_a_time_gives_the_loop_that_rendering_at_once_gives(long budget)
+    {
+        Sequencer Loop()
+        {
+            var seq = new Sequencer(96, 2);
+            var pad = new Instrument { Waveform = Waveform.Triangle, Envelope = new Envelope(0.1f, 0.2f, 0.6f, 0.5f), LowPassHz = 1200 };
+            var hit = new Instrument { Waveform = Waveform.Noise, Envelope = Envelope.Percussive(0.1f, 0.002f) };
+            for (int bar = 0; bar < 2; bar++) seq.Add(pad, 55 + bar * 5, bar * seq.StepsPerBar, seq.StepsPerBar);
+            seq.AddPattern(hit, 40, "x.x. X.x. x.xx X...");
+            // The last note runs over the loop's end and wraps to its start.
+            seq.Add(pad, 67, seq.StepCount - 2, 4);
+            return seq;
+        }
+        var whole = Loop().Render();
+
+        var mixing = Loop().BeginMixing();
+        int calls = 0;
+        while (!mixing.Advance(budget)) calls++;
+        Assert.Equal(whole, mixing.Output);
+        // A budget below one note still mixes a note a call; the whole budget does it in one.
+        Assert.Equal(budget == 1 ? Loop().Events.Count - 1 : budget == long.MaxValue ? 0 : calls, calls);
+        if (budget == 30_000) Assert.InRange(calls, 2, Loop().Events.Count - 2);
+
+        var clip = mixing.ToClip("sliced", 0.5f);
+        Assert.Equal(Loop().RenderClip("whole", 0.5f).Samples.ToArray(), clip.Samples.ToArray());
+        Assert.Throws<InvalidOperationException>(() => Loop().BeginMixing().ToClip("early"));
+    }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Xunit;
 
 namespace Tolvern.Tests.Storage;
@@ -7,11 +9,21 @@ namespace Tolvern.Tests.Storage;
 // names; some fields are only ever set by the reader.
 #pragma warning disable IDE1006, CS0649
 
-public class SaveJsonTests
+public partial class SaveJsonTests
 {
+    [JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyFields = true)]
+    [JsonSerializable(typeof(ItemRecord))]
+    [JsonSerializable(typeof(SiteListRecord))]
+    [JsonSerializable(typeof(UnlockRecord))]
+    [JsonSerializable(typeof(ClockRecord))]
+    [JsonSerializable(typeof(DerivedRecord))]
+    partial class FixtureJson : JsonSerializerContext;
+
     // Fixtures shaped like the game's save records.
-    class ItemRecord
+    class ItemRecord : ISaveRecord<ItemRecord>
     {
+        static IJsonTypeInfoResolver ISaveRecord<ItemRecord>.JsonMetadata => FixtureJson.Default;
+
         public int townIncome = 200;
         public int townStarCoin = 0;
     }
@@ -27,20 +39,26 @@ public class SaveJsonTests
         public int worker, farmer, scientist, police, businessmen, artist, engineer, idol;
     }
 
-    class SiteListRecord
+    class SiteListRecord : ISaveRecord<SiteListRecord>
     {
+        static IJsonTypeInfoResolver ISaveRecord<SiteListRecord>.JsonMetadata => FixtureJson.Default;
+
         public List<SiteRecord> siteList = new();
     }
 
-    class UnlockRecord
+    class UnlockRecord : ISaveRecord<UnlockRecord>
     {
+        static IJsonTypeInfoResolver ISaveRecord<UnlockRecord>.JsonMetadata => FixtureJson.Default;
+
         public bool[] unlockCubeGroup = new bool[72];
         public bool[] unlockSiteGroup = new bool[18];
         public bool[] unlockTown = new bool[4];
     }
 
-    class ClockRecord
+    class ClockRecord : ISaveRecord<ClockRecord>
     {
+        static IJsonTypeInfoResolver ISaveRecord<ClockRecord>.JsonMetadata => FixtureJson.Default;
+
         public string townGameTimer = "";
         public string townTrueTimer = "";
     }
@@ -52,8 +70,10 @@ public class SaveJsonTests
     }
 
     // Declared out of alphabetical order, with a property and a static that are not part of the form.
-    class DerivedRecord : BaseRecord
+    class DerivedRecord : BaseRecord, ISaveRecord<DerivedRecord>
     {
+        static IJsonTypeInfoResolver ISaveRecord<DerivedRecord>.JsonMetadata => FixtureJson.Default;
+
         public static int ignoredStatic = 9;
         public string yankee = "y";
         public int Ignored { get; set; } = 7;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace _Tolvern;
 
 /// <summary>
@@ -47,8 +45,15 @@ public static class SceneSwitchStats
 }
 
 /// <summary>One scene switch in the frame report: the building frame's milliseconds, and the longest frame of the switch with its distance in frames from the building one.</summary>
-public sealed record SceneSwitchFigure(
-    [property: JsonPropertyName("switch")] string Switch,
-    [property: JsonPropertyName("buildMs")] double BuildMs,
-    [property: JsonPropertyName("worstMs")] double WorstMs,
-    [property: JsonPropertyName("worstAt")] int WorstAt);
+public sealed record SceneSwitchFigure(string Switch, double BuildMs, double WorstMs, int WorstAt) : IStatsFigure
+{
+    public void WriteTo(System.Text.Json.Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("switch", Switch);
+        writer.WriteNumber("buildMs", BuildMs);
+        writer.WriteNumber("worstMs", WorstMs);
+        writer.WriteNumber("worstAt", WorstAt);
+        writer.WriteEndObject();
+    }
+}

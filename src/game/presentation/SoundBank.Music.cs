@@ -182,8 +182,33 @@ public static partial class SoundBank
         return seq.Render();
     }
 
+    static AudioClip MakeTownBackground() => TownLoop().RenderClip(TownTrackName, BackgroundPeak);
+
+    const string TownTrackName = "music-town";
+
+    /// <summary>
+    /// The town's track mixed a little at a time (the title spreads it over its first frames); when
+    /// it is done it becomes <see cref="TownBackground"/>, the same clip to the bit as one made at once.
+    /// </summary>
+    public sealed class TownTrackMaking
+    {
+        readonly Sequencer.Mixing mixing = TownLoop().BeginMixing();
+
+        /// <summary>Mixes about <paramref name="sampleBudget"/> samples' worth of notes; true once the track is ready.</summary>
+        public bool Advance(long sampleBudget)
+        {
+            if (Volatile.Read(ref townBackground) != null) return true;
+            if (!mixing.Advance(sampleBudget)) return false;
+            _ = BuiltOnce.Get(ref townBackground, mixing, static m => m.ToClip(TownTrackName, BackgroundPeak));
+            return true;
+        }
+    }
+
+    /// <summary>The town's track to be mixed bit by bit, or null when it is already made.</summary>
+    public static TownTrackMaking? StartTownBackground() => Volatile.Read(ref townBackground) == null ? new TownTrackMaking() : null;
+
     /// <summary>The town's calmer loop: a warm pad, a slow plucked arpeggio and a soft bass note per bar.</summary>
-    static AudioClip MakeTownBackground()
+    static Sequencer TownLoop()
     {
         var seq = new Sequencer(TownBpm, MusicBars);
         var warmPad = new Instrument
@@ -216,7 +241,7 @@ public static partial class SoundBank
             int[] walk = { 0, 1, 2, 1, 2, 0, 1, 2 };
             for (int k = 0; k < walk.Length; k++) seq.Add(pluck, chord[walk[k]] + 12, at + 2 * k, 2, k % 2 == 0 ? 0.8f : 0.55f);
         }
-        return seq.RenderClip("music-town", BackgroundPeak);
+        return seq;
     }
 
     /// <summary>The chord of C major's I, IV, V or vi on a bass root, voiced around middle C.</summary>

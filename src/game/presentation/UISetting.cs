@@ -71,6 +71,13 @@ public partial class UISetting : Component
     public Text?[] cubeTextGroup = new Text?[72];
     private List<Text?> siteGainList = new();
     public List<Button?> rentButtonList = new();
+
+    // Copies of the panel copy its lists of labels and buttons.
+    static UISetting()
+    {
+        TemplateLists.Allow<Text?>();
+        TemplateLists.Allow<Button?>();
+    }
     public SceneObject? achievePanel;
     public SceneObject? storePanel;
     public SceneObject? specialStorePanel;

@@ -72,5 +72,5 @@ public static class AssetWarmup
         _ = SoundBank.Boxing;
     }
 
-    static void WarmSaveShape<T>() where T : new() => SaveJson.TryDeserialize<T>(SaveJson.Serialize(new T()), out _, out _);
+    static void WarmSaveShape<T>() where T : ISaveRecord<T>, new() => SaveJson.TryDeserialize<T>(SaveJson.Serialize(new T()), out _, out _);
 }

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace _Tolvern;
 
 /// <summary>
-/// The game's own options on the command line, --site and --style: the executable adds them to the
-/// engine's before it reads the line, and the launch step stores what they chose.
+/// The game's own options on the command line, --site, --style and --export-icons: the executable
+/// adds them to the engine's before it reads the line, and the launch step stores what they chose.
 /// </summary>
 public sealed class GameOptions
 {
@@ -14,6 +14,7 @@ public sealed class GameOptions
         {
             new LaunchOption("--site", "N", "build on site N: 0..17 or A..R (17 or R is the endless site)", ReadSite),
             new LaunchOption("--style", "N", $"build in style N (0..{GameCounts.Styles - 1})", ReadStyle),
+            new LaunchOption("--export-icons", "DIR", "write the game's icon files (PNG, .ico, .icns) into DIR and stop", ReadIconFolder),
         };
     }
 
@@ -25,6 +26,16 @@ public sealed class GameOptions
 
     /// <summary>--style: the building style to choose before the first scene, or null.</summary>
     public int? Style { get; private set; }
+
+    /// <summary>--export-icons: the folder to write the icon files into instead of playing, or null.</summary>
+    public string? IconFolder { get; private set; }
+
+    string? ReadIconFolder(string text)
+    {
+        if (text.Length == 0) return "--export-icons needs a folder";
+        IconFolder = text;
+        return null;
+    }
 
     /// <summary>A site by its number 0..17 or its letter A..R, the letter as the town's plots are named.</summary>
     string? ReadSite(string text)

@@ -58,7 +58,7 @@ public static class TitleScene
         loader.animator = transition.GetComponent<Animator>();
         var sounds = new SceneObject("GameSounds").AddComponent<GameSoundManager>();
         SoundBank.Equip(sounds);
-        SoundBank.Equip(new SceneObject("Music").AddComponent<BackgroundMusicController>());
+        TitleMusic.Equip(new SceneObject("Music"));
 
         var canvas = UiKit.Canvas("TitleCanvas", 10);
         var name = UiKit.Label(canvas.Transform, "Title", "Tolvern", 170, Color.White, outline: true);

@@ -26,6 +26,9 @@ public partial class DataSaveManager
     int saveEventDepth;
     SavedRecord pending;
     readonly List<SavedRecord> pendingOrder = new();
+
+    // Copies of the manager copy its pending list.
+    static DataSaveManager() => TemplateLists.Allow<SavedRecord>();
     // Changed in memory, not yet on the disk as whole files (a failed commit, or one the journal still holds).
     SavedRecord unsaved;
     // Failed to load and could not be moved aside: writing them would destroy the only copy.

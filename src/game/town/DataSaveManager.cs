@@ -243,7 +243,7 @@ public partial class DataSaveManager : Component
     /// deleted, and the record starts fresh. A file that cannot even be moved aside is never written
     /// over while this manager lives.
     /// </summary>
-    bool TryRead<T>(SavedRecord which, string file, string missingLog, string? presentLog, out T record, out string text) where T : new()
+    bool TryRead<T>(SavedRecord which, string file, string missingLog, string? presentLog, out T record, out string text) where T : ISaveRecord<T>, new()
     {
         var path = PathOf(file);
         record = new T();

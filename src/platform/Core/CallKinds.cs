@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tolvern.Platform.Core;
@@ -14,14 +15,17 @@ internal static class CallKinds
 
     static readonly ConcurrentDictionary<Type, (bool update, bool late, bool physics, int order)> cache = new();
 
-    public static (bool update, bool late, bool physics, int order) Of(Type type) => cache.GetOrAdd(type, static t =>
+    public static (bool update, bool late, bool physics, int order) Of([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
-        bool Overrides(string name)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            return m != null && m.DeclaringType != typeof(Component);
-        }
-        int order = t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
-        return (Overrides("OnUpdate"), Overrides("OnLateUpdate"), Overrides("OnPhysicsStep"), order);
-    });
+        if (cache.TryGetValue(type, out var kinds)) return kinds;
+        int order = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+        kinds = (Overrides(type, "OnUpdate"), Overrides(type, "OnLateUpdate"), Overrides(type, "OnPhysicsStep"), order);
+        return cache.GetOrAdd(type, kinds);
+    }
+
+    static bool Overrides([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
 }

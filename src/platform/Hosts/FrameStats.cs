@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Tolvern.Platform.Hosts;
 
@@ -55,7 +54,7 @@ public static class FrameStats
 
     /// <summary>
     /// Extra members of the report, in insertion order after the standard ones. Values are written
-    /// as JSON (numbers, strings, arrays, dictionaries, plain records).
+    /// as JSON (numbers, strings, booleans, sequences, dictionaries, <see cref="IStatsFigure"/> records).
     /// </summary>
     public static Dictionary<string, object?> Extra => S.extra;
 
@@ -135,13 +134,12 @@ public static class FrameStats
         Append(sb, "maxMs", max, 3);
         Append(sb, "bytesPerFrame", bytesPerFrame, 0);
         Append(sb, "peakWorkingSetMB", peakMb, 1);
-        foreach (var (key, value) in Extra)
-        {
-            sb.Append(',').Append(JsonSerializer.Serialize(key)).Append(':');
-            sb.Append(value == null ? "null" : JsonSerializer.Serialize(value, value.GetType()));
-        }
+        foreach (var (key, value) in Extra) AppendExtra(sb, key, value);
         return sb.Append('}').ToString();
     }
+
+    static void AppendExtra(StringBuilder sb, string key, object? value) =>
+        sb.Append(',').Append(StatsJson.Text(key)).Append(':').Append(StatsJson.Text(value));
 
     static void Append(StringBuilder sb, string name, double value, int decimals) =>
         sb.Append(",\"").Append(name).Append("\":").Append(Math.Round(value, decimals).ToString(CultureInfo.InvariantCulture));

@@ -30,6 +30,9 @@ public sealed class HostOptions
     /// <summary>Stop after this many frames with exit status 0; null runs until the window closes (or, headless, until interrupted).</summary>
     public int? MaxFrames { get; set; }
 
+    /// <summary>Paints the picture the window shows as its icon (windowed host); null leaves the system's.</summary>
+    public Func<Rendering.Texture>? WindowIcon { get; set; }
+
     /// <summary>Where to save the last frame as PNG (windowed host); null saves none.</summary>
     public string? ScreenshotPath { get; set; }
 

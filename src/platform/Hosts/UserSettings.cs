@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tolvern.Platform.Hosts;
 
@@ -113,7 +114,7 @@ public static class UserSettings
         if (!File.Exists(path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true });
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(path), UserSettingsJson.Default.Stored);
             if (stored == null) return;
             stored.MusicVolume = Level(stored.MusicVolume);
             stored.EffectsVolume = Level(stored.EffectsVolume);
@@ -133,7 +134,7 @@ public static class UserSettings
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var json = JsonSerializer.Serialize(S.values, new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, WriteIndented = true });
+            var json = JsonSerializer.Serialize(S.values, UserSettingsJson.Default.Stored);
             AtomicFile.WriteAllText(path, json + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -142,3 +143,11 @@ public static class UserSettings
         }
     }
 }
+
+/// <summary>
+/// The settings file's JSON metadata, generated at build time: written in lower camel case and
+/// indented, read whatever the case of the member names.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true, PropertyNameCaseInsensitive = true)]
+[JsonSerializable(typeof(UserSettings.Stored))]
+internal sealed partial class UserSettingsJson : JsonSerializerContext;

@@ -163,6 +163,7 @@ public sealed unsafe class WindowHost
         finally { Environment.CurrentDirectory = cwd; }
 
         if (!Raylib.IsWindowReady()) return false;
+        SetWindowIcon();
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -172,6 +173,35 @@ public sealed unsafe class WindowHost
         SceneRenderer.Initialize();
         glFinish = LoadGlFinish();
         return true;
+    }
+
+    /// <summary>Gives the window the game's icon; the window system copies the pixels.</summary>
+    void SetWindowIcon()
+    {
+        if (Options.WindowIcon is not { } paint) return;
+        var picture = paint();
+        var rgba = new byte[picture.Width * picture.Height * 4];
+        for (int i = 0, p = 0; i < picture.Pixels.Length; i++)
+        {
+            var c = picture.Pixels[i];
+            rgba[p++] = ToByte(c.R);
+            rgba[p++] = ToByte(c.G);
+            rgba[p++] = ToByte(c.B);
+            rgba[p++] = ToByte(c.A);
+        }
+        fixed (byte* data = rgba)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = data,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+
+        static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     }
 
     /// <summary>The window's size at start: the one asked for on the command line, else the one it was left at, else the default.</summary>
@@ -227,6 +257,7 @@ public sealed unsafe class WindowHost
                 playerScreenshot = false;
             }
             Raylib.EndDrawing();
+            if (FramesRun == 1) NoteFirstFrame();
             if (rayCapture) TidyRayCaptures();
             if (lastFrame) return;
 
@@ -242,6 +273,12 @@ public sealed unsafe class WindowHost
             Capture(Options.ScreenshotPath);
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>The cold start: from the process's start until the first picture was handed to the display.</summary>
+    static void NoteFirstFrame()
+    {
+        if (FrameStats.Enabled) FrameStats.Extra["firstFrameMs"] = Math.Round(ProcessClock.SinceStartMs, 1);
     }
 
     /// <summary>Without a working vsync the loop would spin; hold frames to the display's rate.</summary>

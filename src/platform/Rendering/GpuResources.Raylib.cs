@@ -147,22 +147,58 @@ internal static unsafe class GpuResources
             }
         }
         RlTexture tex;
+        int levels = 1;
+        if (texture.Smooth) bytes = WithMipmaps(bytes, w, h, out levels);
         fixed (byte* data = bytes)
         {
-            var image = new RlImage { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RlImage { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Point);
-        }
+        Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
+    }
+
+    /// <summary>
+    /// The picture followed by its smaller levels down to one pixel, each the average of the 2x2
+    /// pixels above it, laid out as the texture upload reads them (each level half the one before,
+    /// rounded down, never below one). Made here rather than asked of the driver: a software GL
+    /// takes tens of milliseconds to make the levels of even a small texture, which the first
+    /// frame would wait for, and the box filter is what drivers use too.
+    /// </summary>
+    internal static byte[] WithMipmaps(byte[] top, int width, int height, out int levels)
+    {
+        levels = 1;
+        int total = top.Length;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += w * h * 4;
+        }
+        var all = new byte[total];
+        top.CopyTo(all, 0);
+        int from = 0, to = top.Length;
+        for (int w = width, h = height; w > 1 || h > 1;)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    int a = from + (y0 * w + x0) * 4, b = from + (y0 * w + x1) * 4, c = from + (y1 * w + x0) * 4, d = from + (y1 * w + x1) * 4;
+                    int o = to + (y * nw + x) * 4;
+                    for (int k = 0; k < 4; k++)
+                        all[o + k] = (byte)((all[a + k] + all[b + k] + all[c + k] + all[d + k] + 2) >> 2);
+                }
+            }
+            from = to;
+            to += nw * nh * 4;
+            (w, h) = (nw, nh);
+        }
+        return all;
     }
 
     /// <summary>Releases what belonged to collected meshes and textures; cheap, call once a frame.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -17,11 +18,11 @@ internal static class Cloner
     static readonly ConcurrentDictionary<Type, CopiedField[]> fieldCache = new();
 
     /// <summary>
-    /// A field a copy may have to change: one marked not to be copied (with its type's default, boxed
-    /// once), or one that can hold what the copy must point at instead. Fields of value types were
-    /// copied whole with the component and are left out, so copying boxes nothing.
+    /// A field a copy may have to change: one marked not to be copied, or one that can hold what the
+    /// copy must point at instead. Fields of value types were copied whole with the component and are
+    /// left out, so remapping boxes nothing.
     /// </summary>
-    readonly record struct CopiedField(FieldInfo Field, bool NotCopied, object? Default);
+    readonly record struct CopiedField(FieldInfo Field, bool NotCopied);
 
     public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays,
         Vector3? position, Quaternion? rotation) =>
@@ -102,11 +103,12 @@ internal static class Cloner
 
     static void RemapFields(Component component, Dictionary<object, object> map)
     {
-        foreach (var (field, notCopied, empty) in FieldsOf(component.GetType()))
+        foreach (var (field, notCopied) in FieldsOf(component.GetType()))
         {
             if (notCopied)
             {
-                field.SetValue(component, empty);
+                // Null sets a value-type field to its default as well.
+                field.SetValue(component, null);
                 continue;
             }
             var value = field.GetValue(component);
@@ -136,7 +138,7 @@ internal static class Cloner
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var elementType = value.GetType().GetGenericArguments()[0];
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var copy = NewList(value.GetType(), list.Count);
                 bool remap = IsEngineRef(elementType);
                 foreach (var e in list)
                     copy.Add(remap && e != null ? Remap(e, map) : e);
@@ -147,24 +149,56 @@ internal static class Cloner
         }
     }
 
+    // The list types that component fields hold, made without reflection: a natively compiled build
+    // cannot construct a List<T> it only knows by its Type. The engine's are listed here, the game
+    // adds its own through TemplateLists.Allow; a test checks that every component list field of the
+    // engine and the game is covered.
+    internal static readonly ConcurrentDictionary<Type, Func<int, IList>> listMakers = new()
+    {
+        [typeof(List<bool>)] = static n => new List<bool>(n),
+        [typeof(List<int>)] = static n => new List<int>(n),
+        [typeof(List<float>)] = static n => new List<float>(n),
+        [typeof(List<string>)] = static n => new List<string>(n),
+        [typeof(List<Vector3>)] = static n => new List<Vector3>(n),
+        [typeof(List<SceneObject>)] = static n => new List<SceneObject>(n),
+        [typeof(List<Transform>)] = static n => new List<Transform>(n),
+        [typeof(List<Component>)] = static n => new List<Component>(n),
+        [typeof(List<Matrix4x4>)] = static n => new List<Matrix4x4>(n),
+    };
+
+    /// <summary>Whether a list of this type is copied without reflection.</summary>
+    internal static bool CopiesWithoutReflection(Type listType) => listMakers.ContainsKey(listType);
+
+    static IList NewList(Type listType, int capacity) =>
+        listMakers.TryGetValue(listType, out var make) ? make(capacity) : NewListByReflection(listType, capacity);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Reached only for list types outside the table above, which the tests rule out for every component of the engine and the game; test components may hold others, and the tests run on the JIT.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "As above.")]
+    static IList NewListByReflection(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+
     static bool IsEngineRef(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) ||
         typeof(Transform).IsAssignableFrom(t) || t == typeof(object);
 
-    static CopiedField[] FieldsOf(Type type) => fieldCache.GetOrAdd(type, static t =>
+    static CopiedField[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
     {
+        if (fieldCache.TryGetValue(type, out var fields)) return fields;
         var list = new List<CopiedField>();
-        for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var f in DeclaredFields(k))
             {
                 if (f.IsInitOnly && !f.FieldType.IsArray && !IsGenericList(f.FieldType) && !IsEngineRef(f.FieldType)) continue;
                 bool notCopied = f.IsDefined(typeof(NotCopiedAttribute));
                 // A value is never remapped: the component's own copy already holds it.
                 if (!notCopied && f.FieldType.IsValueType) continue;
-                list.Add(new CopiedField(f, notCopied, notCopied && f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null));
+                list.Add(new CopiedField(f, notCopied));
             }
-        return list.ToArray();
-    });
+        return fieldCache.GetOrAdd(type, list.ToArray());
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only components and their base classes up to Component are walked; Component's annotation keeps the fields of every one of them.")]
+    static FieldInfo[] DeclaredFields(Type componentType) =>
+        componentType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
 
     static bool IsGenericList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tolvern.Platform.Scene;
 
@@ -11,8 +12,18 @@ using Tolvern.Platform.Timing;
 /// Behaviour attached to a scene object. Override the calls the component needs; the engine calls
 /// only those a type overrides. An exception from any call is logged and the frame goes on.
 /// </summary>
+/// <remarks>
+/// The engine reads which calls a type overrides and copies component fields by reflection; the
+/// annotation keeps those members of every component type in a trimmed, natively compiled build.
+/// </remarks>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>The members of component types that the engine reads by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     // Engine bookkeeping; instances start fresh rather than copying these from a template.
     internal bool created;
     internal bool started;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -14,24 +13,33 @@ namespace Tolvern.Platform.Storage;
 /// <see cref="System.Text.Json.Serialization.JsonRequiredAttribute"/>, or shares no member at all
 /// with the record (<c>{}</c>, or another record's file).
 /// </summary>
+/// <remarks>
+/// The metadata is the record's generated one (<see cref="ISaveRecord{TSelf}"/>), reordered once per
+/// record type; nothing is looked up by reflection beyond the fields' own declarations.
+/// </remarks>
 public static class SaveJson
 {
-    static readonly JsonSerializerOptions options = CreateOptions();
+    // One finished description per record type, made on first use.
+    static class Form<T> where T : ISaveRecord<T>
+    {
+        internal static readonly JsonTypeInfo<T> Info = (JsonTypeInfo<T>)CreateOptions(T.JsonMetadata).GetTypeInfo(typeof(T));
+    }
 
     /// <summary>The record as one line of compact JSON.</summary>
-    public static string Serialize<T>(T record)
+    public static string Serialize<T>(T record) where T : ISaveRecord<T>
     {
         ArgumentNullException.ThrowIfNull(record);
-        return JsonSerializer.Serialize(record, options);
+        return JsonSerializer.Serialize(record, Form<T>.Info);
     }
 
     /// <summary>A new record with the members found in <paramref name="json"/>; throws <see cref="JsonException"/> when the text is not a record of this shape.</summary>
-    public static T Deserialize<T>(string json) where T : new()
+    public static T Deserialize<T>(string json) where T : ISaveRecord<T>, new()
     {
         ArgumentNullException.ThrowIfNull(json);
-        var record = JsonSerializer.Deserialize<T>(json, options)
+        var info = Form<T>.Info;
+        var record = JsonSerializer.Deserialize(json, info)
                      ?? throw new JsonException($"the text holds null, not a {typeof(T).Name} record");
-        RequireSharedMember(json, options.GetTypeInfo(typeof(T)));
+        RequireSharedMember(json, info);
         return record;
     }
 
@@ -39,7 +47,7 @@ public static class SaveJson
     /// Reads a record without throwing. On failure <paramref name="record"/> is a newly constructed
     /// record (its construction values), <paramref name="error"/> says what was wrong, and the result is false.
     /// </summary>
-    public static bool TryDeserialize<T>(string? json, out T record, out string? error) where T : new()
+    public static bool TryDeserialize<T>(string? json, out T record, out string? error) where T : ISaveRecord<T>, new()
     {
         if (json == null)
         {
@@ -79,10 +87,8 @@ public static class SaveJson
         throw new JsonException($"the text shares no member with a {info.Type.Name} record");
     }
 
-    static JsonSerializerOptions CreateOptions()
+    static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver metadata)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(FieldsInDeclarationOrder);
         var o = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -91,25 +97,25 @@ public static class SaveJson
             Encoder = MinimalJsonEncoder.Instance,
             AllowTrailingCommas = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
-            TypeInfoResolver = resolver,
+            TypeInfoResolver = metadata.WithAddedModifier(FieldsInDeclarationOrder),
         };
         o.MakeReadOnly();
         return o;
     }
 
     /// <summary>
-    /// The serialiser lists properties before fields and a derived class's members before its base's;
-    /// the save form wants fields only, base class first, each class in the order its fields are declared.
+    /// The serialiser lists a derived class's members before its base's, and the generated metadata
+    /// has properties too; the save form wants fields only, base class first, each class in the
+    /// order its fields are declared (the order the metadata keeps within one class).
     /// </summary>
     static void FieldsInDeclarationOrder(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
-        var fields = new List<(JsonPropertyInfo property, int depth, int token)>();
+        var fields = new List<(JsonPropertyInfo property, int depth, int place)>();
         foreach (var p in info.Properties)
-            if (p.AttributeProvider is FieldInfo f)
-                fields.Add((p, Depth(f.DeclaringType!), f.MetadataToken));
-        // Field tokens are assigned in declaration order within a class.
-        fields.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.token.CompareTo(b.token));
+            if (p.AttributeProvider is System.Reflection.FieldInfo)
+                fields.Add((p, Depth(p.DeclaringType), fields.Count));
+        fields.Sort(static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.place.CompareTo(b.place));
         info.Properties.Clear();
         for (int i = 0; i < fields.Count; i++)
         {

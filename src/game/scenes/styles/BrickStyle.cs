@@ -22,6 +22,9 @@ public sealed class BrickStyle : HouseDesign
 
     public override string Name => "brick";
 
+    /// <summary>The mortar between the bricks.</summary>
+    internal Color Mortar => mortar;
+
     protected override void PaintWall(AtlasPainter p, AtlasRect r) =>
         p.Bricks(r, wall, mortar, 12, 6, r.X + r.Y * 3);
 

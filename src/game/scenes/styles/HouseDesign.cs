@@ -41,6 +41,10 @@ public abstract class HouseDesign : StyleDesign
 
     public override Color KeyColor => wall;
 
+    /// <summary>The colours of the walls, trims, windows and roof, for pictures painted apart from the meshes (the game's icon).</summary>
+    internal (Color wall, Color trim, Color frame, Color glass, Color roof, Color roofEdge, Color slab) Palette =>
+        (wall, trim, frame, glass, roof, roofEdge, slab);
+
     public override void Paint(FacadeAtlas atlas)
     {
         var p = atlas.Painter;

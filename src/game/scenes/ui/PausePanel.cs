@@ -15,6 +15,9 @@ public sealed class PausePanel : Component
     float scaleBefore = 1f;
     readonly List<AudioSource> held = new();
 
+    // Copies of the panel copy the list of sources it holds.
+    static PausePanel() => TemplateLists.Allow<AudioSource>();
+
     /// <summary>True while the game is paused.</summary>
     public bool IsOpen => Owner.ActiveSelf;
 

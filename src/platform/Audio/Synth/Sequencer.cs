@@ -128,30 +128,79 @@ public sealed class Sequencer
     /// <summary>Mixes every note into one loop of <see cref="LengthSamples"/> samples, unscaled.</summary>
     public float[] Render()
     {
-        var output = new float[LengthSamples];
-        float[] scratch = Array.Empty<float>();
-        try
+        var mixing = BeginMixing();
+        mixing.Advance(long.MaxValue);
+        return mixing.Output;
+    }
+
+    /// <summary>
+    /// Starts mixing the loop a few notes at a time, for work spread over frames; the notes are
+    /// mixed in the same order as <see cref="Render"/> mixes them, so the result is the same to the bit.
+    /// </summary>
+    public Mixing BeginMixing() => new(this);
+
+    /// <summary>A loop being mixed: <see cref="Advance"/> mixes notes until a budget of samples is spent.</summary>
+    public sealed class Mixing
+    {
+        readonly Sequencer sequencer;
+        readonly float[] output;
+        int next;
+
+        internal Mixing(Sequencer sequencer)
         {
-            foreach (var e in events)
+            this.sequencer = sequencer;
+            output = new float[sequencer.LengthSamples];
+        }
+
+        /// <summary>Whether every note is in.</summary>
+        public bool Done => next >= sequencer.events.Count;
+
+        /// <summary>The mix, unscaled; whole once <see cref="Done"/>.</summary>
+        public float[] Output => output;
+
+        /// <summary>
+        /// Mixes whole notes, in order, until at least <paramref name="sampleBudget"/> samples of
+        /// notes were made or none are left (at least one note per call); true when done.
+        /// </summary>
+        public bool Advance(long sampleBudget)
+        {
+            var events = sequencer.events;
+            int rate = sequencer.SampleRate;
+            float[] scratch = Array.Empty<float>();
+            long spent = 0;
+            try
             {
-                int start = StepToSample(e.StartStep);
-                int gate = StepToSample(e.StartStep + e.LengthSteps) - start;
-                int total = gate + e.Instrument.TailSamples(SampleRate);
-                if (scratch.Length < total)
+                while (next < events.Count && (spent == 0 || spent < sampleBudget))
                 {
-                    if (scratch.Length > 0) ArrayPool<float>.Shared.Return(scratch);
-                    scratch = ArrayPool<float>.Shared.Rent(total);
+                    var e = events[next++];
+                    int start = sequencer.StepToSample(e.StartStep);
+                    int gate = sequencer.StepToSample(e.StartStep + e.LengthSteps) - start;
+                    int total = gate + e.Instrument.TailSamples(rate);
+                    if (scratch.Length < total)
+                    {
+                        if (scratch.Length > 0) ArrayPool<float>.Shared.Return(scratch);
+                        scratch = ArrayPool<float>.Shared.Rent(total);
+                    }
+                    var note = scratch.AsSpan(0, total);
+                    e.Instrument.RenderInto(note, Notes.MidiToHz(e.Note), gate, e.Velocity, rate, NoteSeed(e));
+                    SignalMath.MixLooped(output, note, start);
+                    spent += total;
                 }
-                var note = scratch.AsSpan(0, total);
-                e.Instrument.RenderInto(note, Notes.MidiToHz(e.Note), gate, e.Velocity, SampleRate, NoteSeed(e));
-                SignalMath.MixLooped(output, note, start);
             }
+            finally
+            {
+                if (scratch.Length > 0) ArrayPool<float>.Shared.Return(scratch);
+            }
+            return Done;
         }
-        finally
+
+        /// <summary>The finished mix as a clip, scaled as <see cref="RenderClip"/> scales it.</summary>
+        public AudioClip ToClip(string name, float? normalizeTo = 0.8f)
         {
-            if (scratch.Length > 0) ArrayPool<float>.Shared.Return(scratch);
+            if (!Done) throw new InvalidOperationException("the loop is not mixed yet");
+            if (normalizeTo is float peak) SignalMath.Normalize(output, Math.Clamp(peak, 0f, 1f));
+            return AudioClip.FromOwnedSamples(name, output, sequencer.SampleRate);
         }
-        return output;
     }
 
     /// <summary>Renders the loop into a clip, scaled so its peak is <paramref name="normalizeTo"/> (or left as mixed, clipped at full scale, when null).</summary>
