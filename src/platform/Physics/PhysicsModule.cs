@@ -278,6 +278,7 @@ public sealed partial class PhysicsModule : IFrameModule
         {
             pb.ApplyMass();
             pb.ApplyDamping();
+            pb.ApplyRest();
             pb.ApplyConstraints();
             pb.ApplyCollisionDetection();
             if (pb.IsDynamic)
