@@ -84,7 +84,7 @@ public static class HeightTable
         var sb = new System.Text.StringBuilder();
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {root.GetProperty("frames").GetInt32()}, median {root.GetProperty("medianMs").GetDouble():0.000} ms, bytes/frame {root.GetProperty("bytesPerFrame").GetDouble():0}"));
-        sb.AppendLine("floors      median ms   ×band 0   tweens  particles  updates  renderers  bodies  awake");
+        sb.AppendLine("floors      median ms   ×band 0   frames   tweens  particles  updates  renderers  bodies  awake");
         if (!root.TryGetProperty("byFloor", out var bands)) return sb.Append("(no floor bands)").ToString();
         double first = 0;
         foreach (var b in bands.EnumerateArray())
@@ -94,8 +94,9 @@ public static class HeightTable
             if (first == 0) first = ms;
             int band = int.Parse(floors.Split('-')[0], CultureInfo.InvariantCulture) / PlayStats.BandSize;
             var w = work.TryGetValue(band, out var found) ? WorkCount.Median(found) : default;
+            int frameCount = found?.Count ?? 0;
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{floors,-10} {ms,9:0.000} {(first > 0 ? ms / first : 0),9:0.00} {w.Tweens,8} {w.Particles,10} {w.Updates,8} {w.Renderers,10} {w.Bodies,7} {w.Awake,6}"));
+                $"{floors,-10} {ms,9:0.000} {(first > 0 ? ms / first : 0),9:0.00} {frameCount,8} {w.Tweens,8} {w.Particles,10} {w.Updates,8} {w.Renderers,10} {w.Bodies,7} {w.Awake,6}"));
         }
         return sb.ToString().TrimEnd();
     }

@@ -63,7 +63,7 @@ internal sealed class CallList
             rejoining.Add((c, place));
             return;
         }
-        Compact();
+        CloseHoles();
         int at = Array.BinarySearch(joined, 0, count, place);
         if (at < 0) at = ~at;
         Grow();
@@ -78,24 +78,11 @@ internal sealed class CallList
     /// <summary>Marks the start of a walk over the list; <see cref="Compact"/> ends it.</summary>
     public void BeginWalk() => walking = true;
 
+    /// <summary>Closes the holes left by removals and puts back what came back during the walk.</summary>
     public void Compact()
     {
         walking = false;
-        if (holes > 0)
-        {
-            int w = 0;
-            for (int r = 0; r < count; r++)
-            {
-                var c = items[r];
-                if (c == null) continue;
-                c.slots[slot] = w;
-                joined[w] = joined[r];
-                items[w++] = c;
-            }
-            Array.Clear(items, w, count - w);
-            count = w;
-            holes = 0;
-        }
+        CloseHoles();
         if (rejoining.Count == 0) return;
         for (int i = 0; i < rejoining.Count; i++)
         {
@@ -115,6 +102,23 @@ internal sealed class CallList
         holes = 0;
         walking = false;
         rejoining.Clear();
+    }
+
+    void CloseHoles()
+    {
+        if (holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < count; r++)
+        {
+            var c = items[r];
+            if (c == null) continue;
+            c.slots[slot] = w;
+            joined[w] = joined[r];
+            items[w++] = c;
+        }
+        Array.Clear(items, w, count - w);
+        count = w;
+        holes = 0;
     }
 
     void Grow()
