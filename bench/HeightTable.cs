@@ -5,10 +5,12 @@
 //
 // It plays the real play scene headless on the endless site, as the executable's
 // `--headless --scene 2 --site 17 --style 0 --autoplay perfect --seed 3 --frames 60000 --stats`
-// does (the same figures as that run's "byFloor"), and prints them as a table, each band with its
-// median against the first band's and, at the band's first frame, the work the frame holds: live
-// tweens, particle systems, every-frame calls, renderers, physics bodies and the awake ones. A tall
-// tower should cost what a short one does, so the ratio column should stay near 1.
+// does (the same figures as that run's "byFloor"), and prints them as a table: each band's median
+// against the first band's, the frames the band lasted, and the median over its frames of the work a
+// frame holds: live tweens, particle systems, every-frame calls, renderers, physics bodies and the
+// awake ones. A tall tower should cost what a short one does. The frames column shows the game's own
+// pace: the crane speeds up with the streak, so the early bands last several times as long as the
+// later ones and have fewer landings (and fewer residents, coins and bursts on the way) per frame.
 using System.Globalization;
 using _Tolvern;
 using Tolvern.Platform.Rendering;

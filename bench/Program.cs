@@ -4,8 +4,7 @@ namespace Tolvern.Bench;
 
 /// <summary>
 /// Runs the benchmarks picked on the command line (for example <c>--filter *Frame* --job short</c>),
-/// the random-play soak with <c>soak</c> (see <see cref="StuckSoak"/>), or the endless tower's cost by
-/// height with <c>height</c> (see <see cref="HeightTable"/>).
+/// or the random-play soak with <c>soak</c> (see <see cref="StuckSoak"/>).
 /// </summary>
 public static class Program
 {
