@@ -5,12 +5,19 @@
 //
 // It plays the real play scene headless on the endless site, as the executable's
 // `--headless --scene 2 --site 17 --style 0 --autoplay perfect --seed 3 --frames 60000 --stats`
-// does (the same figures as that run's "byFloor"), and prints them as a table: each band's median
-// against the first band's, the frames the band lasted, and the median over its frames of the work a
-// frame holds: live tweens, particle systems, every-frame calls, renderers, physics bodies and the
-// awake ones. A tall tower should cost what a short one does. The frames column shows the game's own
-// pace: the crane speeds up with the streak, so the early bands last several times as long as the
-// later ones and have fewer landings (and fewer residents, coins and bursts on the way) per frame.
+// does, and prints a table: each band's median frame against the first band's, the frames the band
+// lasted, and the median over its frames of the work a frame holds: live tweens, particle systems,
+// every-frame calls, renderers, physics bodies and the awake ones. A tall tower should cost what a
+// short one does.
+//
+// Two things the executable's "byFloor" figures mix in are kept out. The run is made in a child
+// process whose code is compiled fully optimised from the start: otherwise the first bands run
+// while the just-in-time compiler is still swapping in the optimised code, and look dear. And only
+// the endless tower's own frames are counted, while it is being built: once it is settled the game
+// goes on to the town and the next tower, whose frames the executable counts in that tower's
+// (low) bands. The frames column shows the game's own pace: the crane speeds up with the streak,
+// so the early floors take several times as many frames as the later ones.
+using System.Diagnostics;
 using System.Globalization;
 using _Tolvern;
 using Tolvern.Platform.Rendering;
@@ -20,9 +27,12 @@ namespace Tolvern.Bench;
 /// <summary>Prints the byFloor table of the endless tower (see the top of this file).</summary>
 public static class HeightTable
 {
+    const string childMark = "TOLVERN_HEIGHT_TABLE_CHILD";
+
     /// <summary>The command's arguments after "height"; returns the exit status.</summary>
     public static int Run(string[] args)
     {
+        if (Environment.GetEnvironmentVariable(childMark) == null) return RunChild(args);
         int frames = 60_000;
         int seed = 3;
         string mode = "perfect";
@@ -58,18 +68,19 @@ public static class HeightTable
             var host = new HeadlessHost(options.ToHostOptions(), world);
             host.LoadScene(2);
             AutoplayHooks.StartIfAsked();
+            var crane = GameManager.Instance.playerController!;
 
-            var work = new SortedDictionary<int, List<WorkCount>>();
+            var bands = new SortedDictionary<int, List<(float ms, WorkCount work)>>();
             for (int f = 0; f < frames; f++)
             {
                 host.Step();
-                var gm = GameManager.Instance;
-                int floors = gm != null && !gm.IsDestroyed ? gm.playerController?.towerCubeNumber ?? 0 : 0;
-                int band = Math.Max(0, floors) / PlayStats.BandSize;
-                if (!work.TryGetValue(band, out var counts)) work[band] = counts = new List<WorkCount>();
-                counts.Add(WorkCount.Now());
+                // The endless tower only, while it is being built.
+                if (crane.IsDestroyed || GameManager.Instance.GameState != GameState.Playing) break;
+                int band = Math.Max(0, crane.towerCubeNumber) / PlayStats.BandSize;
+                if (!bands.TryGetValue(band, out var list)) bands[band] = list = new();
+                if (FrameStats.Frames > FrameStats.WarmupFrames) list.Add((FrameStats.FrameTimes[^1], WorkCount.Now()));
             }
-            Console.WriteLine(FormatTable(FrameStats.ToJson(), work));
+            Console.WriteLine(FormatTable(bands, crane.towerCubeNumber));
             return 0;
         }
         finally
@@ -79,26 +90,41 @@ public static class HeightTable
         }
     }
 
-    static string FormatTable(string statsJson, SortedDictionary<int, List<WorkCount>> work)
+    // The same command in a child process with its code compiled fully optimised from the start.
+    static int RunChild(string[] args)
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(statsJson);
-        var root = doc.RootElement;
+        var start = new ProcessStartInfo { UseShellExecute = false };
+        string self = Environment.ProcessPath!;
+        start.FileName = self;
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(HeightTable).Assembly.Location);
+        start.ArgumentList.Add("height");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment[childMark] = "1";
+        start.Environment["DOTNET_TieredCompilation"] = "0";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    static string FormatTable(SortedDictionary<int, List<(float ms, WorkCount work)>> bands, int floors)
+    {
         var sb = new System.Text.StringBuilder();
-        sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames {root.GetProperty("frames").GetInt32()}, median {root.GetProperty("medianMs").GetDouble():0.000} ms, bytes/frame {root.GetProperty("bytesPerFrame").GetDouble():0}"));
+        int all = bands.Values.Sum(l => l.Count);
+        sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"the endless tower: {floors} floors, {all} frames measured"));
         sb.AppendLine("floors      median ms   ×band 0   frames   tweens  particles  updates  renderers  bodies  awake");
-        if (!root.TryGetProperty("byFloor", out var bands)) return sb.Append("(no floor bands)").ToString();
         double first = 0;
-        foreach (var b in bands.EnumerateArray())
+        foreach (var (band, list) in bands)
         {
-            string floors = b.GetProperty("floors").GetString() ?? "";
-            double ms = b.GetProperty("medianMs").GetDouble();
+            if (list.Count == 0) continue;
+            var times = list.Select(x => x.ms).ToArray();
+            Array.Sort(times);
+            double ms = times.Length % 2 == 1 ? times[times.Length / 2] : (times[times.Length / 2 - 1] + times[times.Length / 2]) * 0.5;
             if (first == 0) first = ms;
-            int band = int.Parse(floors.Split('-')[0], CultureInfo.InvariantCulture) / PlayStats.BandSize;
-            var w = work.TryGetValue(band, out var found) ? WorkCount.Median(found) : default;
-            int frameCount = found?.Count ?? 0;
+            var w = WorkCount.Median(list.Select(x => x.work).ToList());
+            string range = $"{band * PlayStats.BandSize}-{band * PlayStats.BandSize + PlayStats.BandSize - 1}";
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{floors,-10} {ms,9:0.000} {(first > 0 ? ms / first : 0),9:0.00} {frameCount,8} {w.Tweens,8} {w.Particles,10} {w.Updates,8} {w.Renderers,10} {w.Bodies,7} {w.Awake,6}"));
+                $"{range,-10} {ms,9:0.000} {(first > 0 ? ms / first : 0),9:0.00} {list.Count,8} {w.Tweens,8} {w.Particles,10} {w.Updates,8} {w.Renderers,10} {w.Bodies,7} {w.Awake,6}"));
         }
         return sb.ToString().TrimEnd();
     }
