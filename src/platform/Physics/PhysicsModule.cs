@@ -433,6 +433,7 @@ public sealed partial class PhysicsModule : IFrameModule
                     link.Joint.CurrentForce = 0;
                     link.Joint.CurrentTorque = 0;
                 }
+                MakeWeldIfMoving(link);
             }
         MarkMoved(pb);
     }

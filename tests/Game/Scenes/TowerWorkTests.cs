@@ -5,12 +5,13 @@ namespace Tolvern.Tests.Game.SceneContent;
 
 /// <summary>
 /// The real play scene on the endless site, the perfect autoplay driver stacking a long streak: what
-/// a frame holds (tweens, particle systems, every-frame calls, bodies the solver simulates) at floor
+/// a frame holds (tweens, particle systems, every-frame calls, bodies the solver simulates and the
+/// pairs its broad phase looks at) at floor
 /// 200 against floor 20. The counts, not the time, so a slow machine cannot hide a list that grows.
 /// </summary>
 public class TowerWorkTests
 {
-    readonly record struct Work(int Tweens, int ParticleSystems, int EveryFrameCalls, int AwakeBodies);
+    readonly record struct Work(int Tweens, int ParticleSystems, int EveryFrameCalls, int AwakeBodies, int BroadPhasePairs);
 
     static bool IsSky(Tween t)
     {
@@ -51,7 +52,7 @@ public class TowerWorkTests
         {
             Assert.True(run.Host.StepUntil(() => crane.towerCubeNumber >= floors, 200 * floors),
                 $"the driver built only {crane.towerCubeNumber} of {floors} floors");
-            int tweens = 0, particles = 0, calls = 0;
+            int tweens = 0, particles = 0, calls = 0, pairs = 0;
             var awake = new List<int>();
             for (int i = 0; i < 240; i++)
             {
@@ -60,9 +61,11 @@ public class TowerWorkTests
                 particles = Math.Max(particles, RenderRegistry.ParticleSystems.Count);
                 calls = Math.Max(calls, Engine.UpdateCallCount);
                 awake.Add(physics.AwakeBodyCount);
+                // The pairs of shapes the solver's broad phase looks at every step.
+                pairs = Math.Max(pairs, physics.World.DynamicTree.HashSetInfo.Count);
             }
             awake.Sort();
-            return new Work(tweens, particles, calls, awake[awake.Count / 2]);
+            return new Work(tweens, particles, calls, awake[awake.Count / 2], pairs);
         }
 
         var low = Sample(20);
@@ -73,6 +76,7 @@ public class TowerWorkTests
         Assert.True(high.ParticleSystems <= low.ParticleSystems + 2, $"particle systems {low.ParticleSystems} -> {high.ParticleSystems}");
         Assert.True(high.EveryFrameCalls <= low.EveryFrameCalls + 5, $"every-frame calls {low.EveryFrameCalls} -> {high.EveryFrameCalls}");
         Assert.True(high.AwakeBodies <= low.AwakeBodies + 5, $"bodies simulated {low.AwakeBodies} -> {high.AwakeBodies}");
+        Assert.True(high.BroadPhasePairs <= low.BroadPhasePairs + 15, $"broad-phase pairs {low.BroadPhasePairs} -> {high.BroadPhasePairs}");
         Assert.Empty(GameRun.Errors());
     }
 }
