@@ -126,4 +126,31 @@ public class TransformTests
         Near(new Vector3(2, 0, 0), obj.Transform.Position);
         Near(Vector3.UnitZ, obj.Transform.Forward);
     }
+
+    [Fact]
+    public void Setting_what_a_transform_holds_tells_nobody_and_any_other_value_tells_its_children()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        parent.Transform.LocalScale = new Vector3(2);
+        int parentVersion = parent.Transform.Version, childVersion = child.Transform.Version;
+
+        // The sway sets the first floor's rotation every frame, mostly to what it already is.
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        parent.Transform.LocalScale = new Vector3(2);
+        parent.Transform.Rotation = parent.Transform.Rotation;
+        Assert.Equal(parentVersion, parent.Transform.Version);
+        Assert.Equal(childVersion, child.Transform.Version);
+
+        // A zero of the other sign is another value: what it makes of the matrices can differ.
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3) + new Vector3(0, 0, 1e-6f);
+        Assert.NotEqual(childVersion, child.Transform.Version);
+        var signed = new SceneObject("signed");
+        int before = signed.Transform.Version;
+        signed.Transform.LocalPosition = new Vector3(-0f, 0, 0);
+        Assert.NotEqual(before, signed.Transform.Version);
+    }
 }

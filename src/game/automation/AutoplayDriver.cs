@@ -198,8 +198,24 @@ public partial class AutoplayDriver : Component
         return null;
     }
 
+    // The last walk down the tower, kept while the tower stays as it was: walked every frame, it
+    // made the driver's frame grow with the tower.
+    SceneObject? topFound;
+    SceneObject? topFoundFrom;
+    int topFoundAt = -1;
+
     /// <summary>The highest fixed block: down the chain of blocks from the first one.</summary>
-    static SceneObject? TowerTop(PlayerController crane)
+    SceneObject? TowerTop(PlayerController crane)
+    {
+        int changes = CubeController.TowerChanges;
+        if (topFoundAt == changes && ReferenceEquals(topFoundFrom, crane.character)) return topFound;
+        topFound = WalkToTop(crane);
+        topFoundFrom = crane.character;
+        topFoundAt = changes;
+        return topFound;
+    }
+
+    static SceneObject? WalkToTop(PlayerController crane)
     {
         var at = crane.character;
         if (!at.Exists()) return null;

@@ -5,6 +5,9 @@ namespace _Tolvern;
 // Perfect time: the bonus window a perfect landing opens and each further one refreshes.
 public partial class GameManager
 {
+    // The bar's drain from full to empty: the countdown's own, or the one a refresh made after it ended.
+    Tweener<float>? perfectDrain;
+
     public void OpenPerfectTime()
     {
         var slider = Live.Of(UISetting.instance)?.perfectTime;
@@ -23,7 +26,11 @@ public partial class GameManager
             {
                 Tweens.Restart(slider.Owner, includeDelay: true);
                 slider.ValueTo(perfectTimeLenght, 0f);
-                slider.ValueTo(0f, perfectTimeLenght).SetEase(Ease.Linear);
+                // The drain restarted above already runs the bar from full to empty over the full
+                // length; a new one beside it would only write the same values again, one more drain
+                // for every perfect landing of a long streak. A drain is made only when none is left.
+                if (perfectDrain is not { IsActive: true })
+                    perfectDrain = slider.ValueTo(0f, perfectTimeLenght).SetEase(Ease.Linear);
             }
             DebugLog.Info("刷新了完美时刻");
         }
@@ -37,7 +44,7 @@ public partial class GameManager
     {
         DebugLog.Info("完美时刻开始倒计时");
         var slider = Live.Of(UISetting.instance)?.perfectTime;
-        slider?.ValueTo(0f, perfectTime).SetEase(Ease.Linear).OnComplete(EndPerfectTimeDrain);
+        perfectDrain = slider?.ValueTo(0f, perfectTime).SetEase(Ease.Linear).OnComplete(EndPerfectTimeDrain);
         while (perfectTime > 0f)
         {
             DebugLog.Info("完美时刻减1秒");

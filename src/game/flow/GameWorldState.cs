@@ -56,6 +56,8 @@ public sealed class GameWorldState
     internal bool isCreate;
     internal bool isfirstCube = true;
     internal float cubeHeight;
+    // Bumped whenever a block joins the tower, leaves it or breaks off, so a walk down the tower can be kept until it changes.
+    internal int towerChanges;
     internal Action<float>? onCubeRZUpdated;
 
     // --- the other managers, each set by the newest of its kind ---

@@ -56,6 +56,7 @@ public partial class CubeController
         Distance = MathF.Abs(leftRightBias);
         oldCube = other;
         Transform.SetParent(other.Transform, true);
+        TowerChanged();
         onceCollisionX = Transform.LocalPosition.X;
 
         var gm = GameManager.Instance;
@@ -259,6 +260,7 @@ public partial class CubeController
         Live.Of(SoundManager.instance)?.PlayNormalSound();
         if (cubeRigid != null) ApplyFallForce(cubeRigid, 0f);
         isfall = true;
+        TowerChanged();
         CheckAndCollapseOldCubes(oldCube);
         var below = other.GetComponent<CubeController>();
         if (below != null && other.Transform.ChildCount > 0 && below.Distance > gm.normalBias * w)

@@ -32,6 +32,7 @@ public partial class CubeController
             DebugLog.Info("第一个方块开始修复");
             Transform.LocalRotation = Quaternion.Identity;
             hasCollided = hasFix = true;
+            TowerChanged();
         }
         else if (!isHanging && oldCube.Exists())
         {
@@ -43,6 +44,7 @@ public partial class CubeController
                 PlayerController.originTopCubePos.Z);
             AddJoint(oldCube);
             hasCollided = hasFix = true;
+            TowerChanged();
             Live.Of(CameraController.Instance)?.MoveCameraUp();
             StartRoutine(MoveCraneUp());
         }
@@ -176,6 +178,8 @@ public partial class CubeController
     {
         DebugLog.Info("has joint break");
         isfall = true;
+        TowerChanged();
+        ResumeUpdates();
         if (oldCube.Exists() && hasFix) previous = false;
         var crane = Player;
         if (crane != null)
@@ -263,6 +267,7 @@ public partial class CubeController
 
     protected override void OnDestroy()
     {
+        TowerChanged();
         var crane = Player;
         if (crane != null)
         {

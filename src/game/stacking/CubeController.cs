@@ -74,6 +74,11 @@ public partial class CubeController : Component
 
     static PlayerController? Crane => Live.Of(GameManager.Instance)?.playerController;
 
+    /// <summary>Changes whenever a block is fixed onto the tower, is parented, breaks off or is destroyed.</summary>
+    internal static int TowerChanges => GameWorldState.Current.towerChanges;
+
+    static void TowerChanged() => GameWorldState.Current.towerChanges++;
+
     /// <summary>The crane this block belongs to: the one bound on the first frame, else the scene's.</summary>
     PlayerController? Player => _playerController ?? Crane;
 
@@ -116,6 +121,13 @@ public partial class CubeController : Component
 
     protected override void OnUpdate()
     {
+        // A fixed floor has nothing to do each frame unless it breaks off (OnJointBreak brings it
+        // back), so the floors of a tall tower ask nothing of the frame.
+        if (!isHanging && hasFix && !isfall)
+        {
+            PauseUpdates();
+            return;
+        }
         if (isHanging && _hookTrans.Exists())
             Transform.Position = _hookTrans.Position;
         // Before the interface check: a pointer resting on the HUD must not keep a lost block in play.

@@ -29,10 +29,20 @@ public class EffectManager : Component
         return family[SafeMath.IndexOrZero(k, family.Length, "EffectManager." + what)];
     }
 
+    // A finished burst waits in its pool only until the next one of its kind is made: kept for the
+    // whole scene, a tall tower would leave a stopped burst in it for every floor, each still asked
+    // for its frame.
+    static void ClearPool(Queue<SceneObject> pool)
+    {
+        while (pool.TryDequeue(out var finished))
+            if (finished.Exists()) SceneObject.Destroy(finished);
+    }
+
     public void ShowScoreEffect(Vector3 effectPosition, SceneObject cube)
     {
         var template = Pick(scoreEffect, "scoreEffect");
         if (template == null || !cube.Exists()) return;
+        ClearPool(scorePool);
         var burst = SceneObject.Instantiate(template, cube.Transform);
         burst.Transform.Position = effectPosition;
         var particles = burst.GetComponent<ParticleSystem>();
@@ -45,6 +55,7 @@ public class EffectManager : Component
     {
         var template = Pick(perfectEffect, "perfectEffect");
         if (template == null || !cube.Exists()) return;
+        ClearPool(perfectPool);
         var burst = SceneObject.Instantiate(template, cube.Transform);
         burst.Transform.Position = effectPosition;
         burst.GetComponent<ParticleSystem>()?.Play();

@@ -58,6 +58,9 @@ public static partial class Engine
     /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
     public static bool InFrame => S.inFrame;
 
+    /// <summary>Components whose every-frame call is made each frame: what a frame asks of the scene.</summary>
+    public static int UpdateCallCount => S.updateCalls.Count;
+
     /// <summary>Physics steps run in the current frame so far.</summary>
     public static int PhysicsStepsThisFrame => S.physicsStepsThisFrame;
 
@@ -201,8 +204,27 @@ public static partial class Engine
             s.physicsAccumulator = step;
     }
 
+    internal static void PauseUpdates(Component c)
+    {
+        if (c.updatesLeft) return;
+        c.updatesLeft = true;
+        if (c.registered) c.updatePlace = S.updateCalls.Leave(c);
+    }
+
+    internal static void ResumeUpdates(Component c)
+    {
+        if (!c.updatesLeft) return;
+        c.updatesLeft = false;
+        long place = c.updatePlace;
+        c.updatePlace = -1;
+        if (!c.registered || !CallKinds.Of(c.GetType()).update) return;
+        if (place >= 0) S.updateCalls.Rejoin(c, place);
+        else S.updateCalls.Add(c);
+    }
+
     static void RunCalls(CallList list, int kind)
     {
+        list.BeginWalk();
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
@@ -326,7 +348,7 @@ public static partial class Engine
             var s = S;
             c.registered = true;
             var kinds = CallKinds.Of(c.GetType());
-            if (kinds.update) s.updateCalls.Add(c);
+            if (kinds.update && !c.updatesLeft) s.updateCalls.Add(c);
             if (kinds.late) s.lateCalls.Add(c);
             if (kinds.physics) s.physicsCalls.Add(c);
             if (!c.started) s.pendingStart.Add(c);
@@ -346,6 +368,8 @@ public static partial class Engine
         var s = S;
         c.registered = false;
         s.updateCalls.Remove(c);
+        // Back in the calls one day, it joins at the end, as any component enabled again does.
+        c.updatePlace = -1;
         s.lateCalls.Remove(c);
         s.physicsCalls.Remove(c);
         try { c.OnDisable(); }

@@ -17,8 +17,8 @@ internal sealed class ColliderShape : TransformedShape
     public BoxShape Box { get; }
 
     /// <summary>Half the scaled size, kept so overlap tests need not ask the box again.</summary>
-    public System.Numerics.Vector3 HalfExtents { get; init; }
+    public System.Numerics.Vector3 HalfExtents { get; set; }
 
     /// <summary>The scaled offset of the box centre from the body origin, in the body's frame.</summary>
-    public System.Numerics.Vector3 Offset { get; init; }
+    public System.Numerics.Vector3 Offset { get; set; }
 }

@@ -98,7 +98,7 @@ public sealed class FixedJoint : Component
     public float CurrentTorque { get; internal set; }
 
     /// <summary>True while the weld exists in the simulation (both bodies present).</summary>
-    public bool IsConnected => link?.Weld != null;
+    public bool IsConnected => link?.Holds == true;
 
     protected internal override void OnEnable() => PhysicsModule.Current?.AddJoint(this);
 

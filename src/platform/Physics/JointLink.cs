@@ -2,7 +2,10 @@ using Jitter2.Dynamics.Constraints;
 
 namespace Tolvern.Platform.Physics;
 
-/// <summary>A <see cref="FixedJoint"/> as the simulation has it: the two bodies and the solver's weld, once made.</summary>
+/// <summary>
+/// A <see cref="FixedJoint"/> as the simulation has it: the two bodies, once it holds them, and the
+/// solver's weld, made only while one of them is dynamic (see <see cref="PhysicsModule"/>'s joints).
+/// </summary>
 internal sealed class JointLink
 {
     public JointLink(PhysicsModule module, FixedJoint joint)
@@ -20,6 +23,9 @@ internal sealed class JointLink
     /// <summary>The connected body; null while welded to the world.</summary>
     public PhysicsBody? B { get; set; }
 
+    /// <summary>The joint holds its bodies: they are welded, whether or not the solver needs a weld for it yet.</summary>
+    public bool Holds { get; set; }
+
     public WeldJoint? Weld { get; set; }
 
     /// <summary>Steps in a row on which the load passed a limit.</summary>
@@ -28,5 +34,5 @@ internal sealed class JointLink
     public long MeasuredStep { get; set; } = -1;
 
     public bool Joins(PhysicsBody x, PhysicsBody y) =>
-        Weld != null && ((A == x && B == y) || (A == y && B == x));
+        Holds && ((A == x && B == y) || (A == y && B == x));
 }

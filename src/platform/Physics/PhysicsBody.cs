@@ -142,6 +142,20 @@ internal sealed class PhysicsBody
         Body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
     }
 
+    // How long a body must rest before the solver lets it (and what it is joined to) sleep.
+    static readonly TimeSpan dynamicRestBeforeSleep = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// A kinematic body at rest sleeps at once: nothing but its transform can move it, and a move
+    /// wakes it. Left to the solver's second of rest, a tower of kinematic floors welded into one
+    /// group was woken whole by every landing and simulated for a second: most of the time.
+    /// </summary>
+    public void ApplyRest()
+    {
+        if (Removed || Rigid == null) return;
+        Body.DeactivationTime = IsKinematic ? TimeSpan.Zero : dynamicRestBeforeSleep;
+    }
+
     public void ApplyConstraints()
     {
         if (Removed) return;
@@ -194,6 +208,7 @@ internal sealed class PhysicsBody
         }
         ApplyMass();
         ApplyDamping();
+        ApplyRest();
         ApplyCollisionDetection();
         SetAwake(true);
         Module.MotionChanged(this);
@@ -256,7 +271,7 @@ internal sealed class PhysicsBody
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
         float sinHalf = axis.Length();
         float angle = 2f * MathF.Atan2(sinHalf, turn.W);
-        bool still = delta.LengthSquared() < 1e-12f && sinHalf < 5e-7f;
+        bool still = (delta.LengthSquared() < 1e-12f || WithinRounding(target, Body.Position)) && sinHalf < 5e-7f;
         if (still)
         {
             if (((Vector3)Body.Velocity).LengthSquared() > 0 || ((Vector3)Body.AngularVelocity).LengthSquared() > 0)
@@ -276,6 +291,22 @@ internal sealed class PhysicsBody
         Body.Velocity = delta / dt;
         Body.AngularVelocity = sinHalf > 1e-9f ? axis / sinHalf * (angle / dt) : Vector3.Zero;
         return true;
+    }
+
+    /// <summary>
+    /// True when two positions differ by no more than the rounding of numbers their size. Far from the
+    /// origin a millionth of a unit is finer than a float can tell: a body one rounding step off its
+    /// target is sent half a step a substep, which rounds back to where it was, and it would be steered
+    /// there (and kept awake) for ever.
+    /// </summary>
+    static bool WithinRounding(Vector3 a, Vector3 b) =>
+        CloseAsFloats(a.X, b.X) && CloseAsFloats(a.Y, b.Y) && CloseAsFloats(a.Z, b.Z);
+
+    static bool CloseAsFloats(float a, float b)
+    {
+        float size = MathF.Max(MathF.Abs(a), MathF.Abs(b));
+        // Two rounding steps of the larger of the two.
+        return MathF.Abs(a - b) <= 2f * (MathF.BitIncrement(size) - size);
     }
 
     public static MotionAxes ToMotionAxes(RigidBodyConstraints c)

@@ -29,6 +29,12 @@ public sealed partial class PhysicsModule
     readonly List<ContactPair> watchNext = new();
     readonly Dictionary<(long, long), TriggerPair> triggerPairs = new();
     readonly List<TriggerPair> triggerList = new();
+    // Pairs that have left the trigger list, for the next touch: a walker stepping in and out of a
+    // trigger would otherwise leave a pair behind every step it leaves.
+    readonly Stack<TriggerPair> spareTriggerPairs = new();
+    // The pair lists of colliders that left, for colliders that arrive: residents come and go with every landing.
+    readonly Stack<List<ContactPair>> spareContactLists = new();
+    readonly Stack<List<TriggerPair>> spareTriggerLists = new();
     readonly List<IDynamicTreeProxy> candidates = new();
 
     void ResetContacts()
@@ -38,6 +44,9 @@ public sealed partial class PhysicsModule
         watchNext.Clear();
         triggerPairs.Clear();
         triggerList.Clear();
+        spareTriggerPairs.Clear();
+        spareContactLists.Clear();
+        spareTriggerLists.Clear();
         candidates.Clear();
     }
 
@@ -56,8 +65,8 @@ public sealed partial class PhysicsModule
         if (contactPairs.TryGetValue(key, out var pair)) return pair;
         pair = a.id < b.id ? new ContactPair(a, b) : new ContactPair(b, a);
         contactPairs.Add(key, pair);
-        (a.contactPairs ??= new()).Add(pair);
-        (b.contactPairs ??= new()).Add(pair);
+        (a.contactPairs ??= SpareList(spareContactLists)).Add(pair);
+        (b.contactPairs ??= SpareList(spareContactLists)).Add(pair);
         return pair;
     }
 
@@ -72,13 +81,26 @@ public sealed partial class PhysicsModule
     /// <summary>A collider leaves the simulation: its touches end without calls, as they do for a destroyed object.</summary>
     void DropPairsOf(Collider c)
     {
-        if (c.contactPairs != null)
-            foreach (var pair in c.contactPairs.ToArray())
-                RemovePair(pair);
-        if (c.triggerPairs != null)
-            foreach (var tp in c.triggerPairs.ToArray())
-                RemoveTriggerPair(tp);
+        if (c.contactPairs is { } pairs)
+        {
+            // Each removal takes the pair out of this list too.
+            for (int i = pairs.Count - 1; i >= 0; i--)
+                if (i < pairs.Count) RemovePair(pairs[i]);
+            pairs.Clear();
+            c.contactPairs = null;
+            spareContactLists.Push(pairs);
+        }
+        if (c.triggerPairs is { } inside)
+        {
+            for (int i = inside.Count - 1; i >= 0; i--)
+                if (i < inside.Count) RemoveTriggerPair(inside[i]);
+            inside.Clear();
+            c.triggerPairs = null;
+            spareTriggerLists.Push(inside);
+        }
     }
+
+    static List<T> SpareList<T>(Stack<List<T>> spares) => spares.TryPop(out var list) ? list : new List<T>();
 
     /// <summary>The solver made or dropped a contact: the pair is looked at after the step.</summary>
     void ArbiterChanged(Arbiter arbiter, bool begins)
@@ -256,11 +278,12 @@ public sealed partial class PhysicsModule
         var key = Key(a, b);
         if (!triggerPairs.TryGetValue(key, out var tp))
         {
-            tp = a.id < b.id ? new TriggerPair(a, b) : new TriggerPair(b, a);
+            var (first, second) = a.id < b.id ? (a, b) : (b, a);
+            tp = spareTriggerPairs.TryPop(out var spare) ? spare.Reuse(first, second) : new TriggerPair(first, second);
             triggerPairs.Add(key, tp);
             triggerList.Add(tp);
-            (a.triggerPairs ??= new()).Add(tp);
-            (b.triggerPairs ??= new()).Add(tp);
+            (a.triggerPairs ??= SpareList(spareTriggerLists)).Add(tp);
+            (b.triggerPairs ??= SpareList(spareTriggerLists)).Add(tp);
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, tp.A, tp.B, default, default, default, null, 0f));
         }
         tp.SeenStep = step;
@@ -281,13 +304,19 @@ public sealed partial class PhysicsModule
         for (int i = 0; i < triggerList.Count; i++)
         {
             var tp = triggerList[i];
-            if (tp.Dropped) continue;
+            if (tp.Dropped)
+            {
+                // Out of every list now, so it can serve the next touch.
+                spareTriggerPairs.Push(tp);
+                continue;
+            }
             if (tp.SeenStep != step)
             {
                 bool moved = tp.A.body?.movedStep == step || tp.B.body?.movedStep == step;
                 if (moved || !TriggerQualifies(tp.A, tp.B))
                 {
                     RemoveTriggerPair(tp);
+                    spareTriggerPairs.Push(tp);
                     continue;
                 }
             }

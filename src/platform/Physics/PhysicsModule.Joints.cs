@@ -71,6 +71,7 @@ public sealed partial class PhysicsModule
     {
         var weld = link.Weld;
         link.Weld = null;
+        link.Holds = false;
         link.OverSteps = 0;
         if (weld != null && weld.BallSocket.IsValid && !World.IsDisposed) weld.Remove();
         link.A?.Links?.Remove(link);
@@ -94,7 +95,7 @@ public sealed partial class PhysicsModule
     void RelinkJointsOf(PhysicsBody pb)
     {
         foreach (var joint in pb.Owner.GetComponents<FixedJoint>())
-            if (joint.link != null && joint.link.Weld == null && !pendingLinks.Contains(joint.link))
+            if (joint.link != null && !joint.link.Holds && !pendingLinks.Contains(joint.link))
                 pendingLinks.Add(joint.link);
     }
 
@@ -136,14 +137,11 @@ public sealed partial class PhysicsModule
         }
         if (!allowMoving && (a.followStep == StepIndex || b?.followStep == StepIndex)) return false;
 
-        var anchor = a.Position + Vector3.Transform(joint.Anchor * WorldScaleOf(joint.Transform), a.Rotation);
-        var weld = new WeldJoint(World, a.Body, b?.Body ?? World.NullBody, anchor);
-        weld.BallSocket.Tag = link;
-        weld.FixedAngle.Tag = link;
         link.A = a;
         link.B = b;
-        link.Weld = weld;
+        link.Holds = true;
         link.OverSteps = 0;
+        MakeWeldIfMoving(link);
         (a.Links ??= new()).Add(link);
         if (b != null)
         {
@@ -152,6 +150,26 @@ public sealed partial class PhysicsModule
         }
         a.SetAwake(true);
         return true;
+    }
+
+    /// <summary>
+    /// Gives a holding joint its solver weld once one of its bodies is dynamic. Between two kinematic
+    /// bodies (the fixed floors of a tower) a weld does nothing but tie them into one group that wakes
+    /// whole: every landing woke the whole tower, and the broad phase kept every floor's pair with the
+    /// floor below, walked every step. The weld is made from the pose the bodies have when it is needed,
+    /// which for kinematic bodies is the pose their transforms give them, as when the joint was made.
+    /// </summary>
+    void MakeWeldIfMoving(JointLink link)
+    {
+        var a = link.A;
+        var b = link.B;
+        if (!link.Holds || link.Weld != null || a == null) return;
+        if (!a.IsDynamic && !(b?.IsDynamic ?? false)) return;
+        var anchor = a.Position + Vector3.Transform(link.Joint.Anchor * WorldScaleOf(link.Joint.Transform), a.Rotation);
+        var weld = new WeldJoint(World, a.Body, b?.Body ?? World.NullBody, anchor);
+        weld.BallSocket.Tag = link;
+        weld.FixedAngle.Tag = link;
+        link.Weld = weld;
     }
 
     /// <summary>Welded bodies do not collide: the weld alone holds them.</summary>
@@ -193,9 +211,9 @@ public sealed partial class PhysicsModule
         var weld = link.Weld;
         var a = link.A;
         var joint = link.Joint;
-        if (weld == null || a == null) return;
+        if (!link.Holds || a == null) return;
         var b = link.B;
-        if (!a.IsDynamic && !(b?.IsDynamic ?? false))
+        if (weld == null || (!a.IsDynamic && !(b?.IsDynamic ?? false)))
         {
             joint.CurrentForce = 0;
             joint.CurrentTorque = 0;

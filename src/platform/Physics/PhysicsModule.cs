@@ -278,6 +278,7 @@ public sealed partial class PhysicsModule : IFrameModule
         {
             pb.ApplyMass();
             pb.ApplyDamping();
+            pb.ApplyRest();
             pb.ApplyConstraints();
             pb.ApplyCollisionDetection();
             if (pb.IsDynamic)
@@ -314,12 +315,14 @@ public sealed partial class PhysicsModule : IFrameModule
     internal void RebuildShapes(PhysicsBody pb)
     {
         var jb = pb.Body;
+        // The shapes leave the solver (and their contacts with them) and come back resized: a body
+        // that scales (a block growing in, a resident shrinking away) is rebuilt every step, and new
+        // shapes each time were the step's only garbage.
         foreach (var c in pb.Colliders)
         {
             if (c.shape == null) continue;
             shapesById.Remove(c.shape.ShapeId);
             jb.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
-            c.shape = null;
         }
         var t = pb.Owner.Transform;
         var scale = WorldScaleOf(t);
@@ -331,11 +334,21 @@ public sealed partial class PhysicsModule : IFrameModule
             var full = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-4f));
             // The box centre as the transform places it, seen from the body origin in the body's frame.
             var offset = Vector3.Transform(t.TransformPoint(center) - t.Position, toBody);
-            var shape = new ColliderShape(c, new BoxShape(full), offset)
+            var shape = c.shape;
+            if (shape == null)
             {
-                HalfExtents = full * 0.5f,
-                Offset = offset,
-            };
+                shape = new ColliderShape(c, new BoxShape(full), offset);
+            }
+            else
+            {
+                shape.Box.Size = full;
+                shape.Translation = offset;
+                // Made anew, the box and the shape round it took the next two numbers the solver hands
+                // out (it orders pairs by them); taking them keeps every later number as it was.
+                World.RequestId(2);
+            }
+            shape.HalfExtents = full * 0.5f;
+            shape.Offset = offset;
             jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.shape = shape;
             shapesById[shape.ShapeId] = shape;
@@ -420,6 +433,7 @@ public sealed partial class PhysicsModule : IFrameModule
                     link.Joint.CurrentForce = 0;
                     link.Joint.CurrentTorque = 0;
                 }
+                MakeWeldIfMoving(link);
             }
         MarkMoved(pb);
     }

@@ -34,6 +34,8 @@ public abstract class Component
     internal long sequence;
     internal int[] slots = { -1, -1, -1, -1 };
     internal List<Routine>? routines;
+    internal bool updatesLeft;
+    internal long updatePlace = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
@@ -59,6 +61,16 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => enabledSelf && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    /// <summary>
+    /// Leaves the every-frame calls (<see cref="OnUpdate"/>) until <see cref="ResumeUpdates"/>, keeping
+    /// every other call: for a component that has nothing to do each frame for a long while, so a
+    /// scene full of them asks nothing of the frame.
+    /// </summary>
+    protected void PauseUpdates() => Engine.PauseUpdates(this);
+
+    /// <summary>Back in the every-frame calls, in the order it had before <see cref="PauseUpdates"/>.</summary>
+    protected void ResumeUpdates() => Engine.ResumeUpdates(this);
 
     /// <summary>Created: the object is first active in a scene. All of a new scene's creations come before any first frame.</summary>
     protected internal virtual void OnCreate() { }
@@ -136,6 +148,8 @@ public abstract class Component
         copy.destroyQueued = false;
         copy.slots = new[] { -1, -1, -1, -1 };
         copy.routines = null;
+        copy.updatesLeft = false;
+        copy.updatePlace = -1;
         return copy;
     }
 

@@ -52,10 +52,10 @@ public class AutoplayTests
     {
         using var f = PlayFixture.Start(taskFloors: 99999, swinging: true);
         AutoplayDriver.Install(AutoplayMode.Perfect);
-        (int routines, int tweens, int moving, int logLines) Sample(int floors)
+        (int routines, int tweens, int moving, int logLines, int calls) Sample(int floors)
         {
             Assert.True(f.Host.StepUntil(() => f.Crane.towerCubeNumber >= floors, 60 * 200));
-            int routines = 0, tweens = 0, moving = 0;
+            int routines = 0, tweens = 0, moving = 0, calls = 0;
             var logs = new List<int>();
             for (int i = 0; i < 240; i++)
             {
@@ -63,6 +63,7 @@ public class AutoplayTests
                 f.Host.Step();
                 logs.Add(DebugLog.Captured.Count);
                 routines = Math.Max(routines, Routine.RunningCount);
+                calls = Math.Max(calls, Engine.UpdateCallCount);
                 // Drifting clouds and balloons each ride a tween for half a minute; they come with
                 // camera rises at a steady rate, whatever the height.
                 int sky = Engine.ActiveScene!.RootObjects.Count(o => o.Name is "Cloud" or "Balloon");
@@ -74,13 +75,15 @@ public class AutoplayTests
             // A landing logs one line per resident, and the combo grows with the tower; the
             // ordinary frame in between is what must stay the same.
             logs.Sort();
-            return (routines, tweens, moving, logs[logs.Count / 2]);
+            return (routines, tweens, moving, logs[logs.Count / 2], calls);
         }
         var low = Sample(8);
         var high = Sample(32);
         Assert.True(high.routines <= low.routines, $"routines {low.routines} -> {high.routines}");
         Assert.True(high.tweens <= low.tweens + 1, $"tweens {low.tweens} -> {high.tweens}");
         Assert.True(high.logLines <= low.logLines, $"log lines in an ordinary frame {low.logLines} -> {high.logLines}");
+        // A fixed floor has nothing to do each frame, so it is not called each frame.
+        Assert.True(high.calls <= low.calls, $"every-frame calls {low.calls} -> {high.calls}");
         // Only the block in the air is simulated; the tower rests on kinematic bodies.
         Assert.True(high.moving <= 1, $"{high.moving} blocks simulated at once");
     }
