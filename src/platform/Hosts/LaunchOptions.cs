@@ -33,7 +33,9 @@ public sealed class LaunchOptions
           --stats               print frame-time and allocation figures as JSON at exit
           --size WxH            window size in pixels (default 540x960)
           --fullscreen          start in full screen
-          --no-msaa             draw without 4x multisampling (faster on software GL)
+          --no-msaa             draw without 4x multisampling
+          --msaa                draw with 4x multisampling on software GL too (by default
+                                only a GPU draws it)
           --verbose             echo the log to the console
           --help                show this help
           --version             show the version
@@ -68,6 +70,8 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private set; }
     /// <summary>False with --no-msaa.</summary>
     public bool Multisampling { get; private set; } = true;
+    /// <summary>--msaa: multisample on software GL too.</summary>
+    public bool MultisamplingForced { get; private set; }
     /// <summary>--verbose: echo the log to the console.</summary>
     public bool Verbose { get; private set; }
     /// <summary>--help or -h: print the usage and stop.</summary>
@@ -157,6 +161,7 @@ public sealed class LaunchOptions
                 case "--stats": if (Flag()) o.Stats = true; break;
                 case "--fullscreen": if (Flag()) o.Fullscreen = true; break;
                 case "--no-msaa": if (Flag()) o.Multisampling = false; break;
+                case "--msaa": if (Flag()) o.MultisamplingForced = true; break;
                 case "--verbose": if (Flag()) o.Verbose = true; break;
                 case "--help" or "-h": if (Flag()) o.Help = true; break;
                 case "--version": if (Flag()) o.Version = true; break;
@@ -227,5 +232,6 @@ public sealed class LaunchOptions
         ScreenshotPath = Headless ? null : Screenshot,
         Fullscreen = Fullscreen,
         Multisampling = Multisampling,
+        MultisamplingForced = MultisamplingForced,
     };
 }

@@ -138,31 +138,37 @@ public sealed unsafe class WindowHost
 
     bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (Options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(DebugLog.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-
         // raylib answers F12 with a capture of its own, written to the working folder of the moment
         // the window opened; open it from a scratch folder of ours and tidy that folder after F12.
-        string cwd = Environment.CurrentDirectory;
         rayCaptureFolder = Path.Combine(Path.GetTempPath(), $"tolvern-captures-{Environment.ProcessId}");
-        try
-        {
-            Directory.CreateDirectory(rayCaptureFolder);
-            Environment.CurrentDirectory = rayCaptureFolder;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            rayCaptureFolder = null;
-        }
+        try { Directory.CreateDirectory(rayCaptureFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { rayCaptureFolder = null; }
         place = UserSettings.Window;
-        var (width, height) = OpeningSize(Options, place);
-        try { Raylib.InitWindow(width, height, title); }
-        finally { Environment.CurrentDirectory = cwd; }
 
-        if (!Raylib.IsWindowReady()) return false;
+        // Multisampling is chosen when the context is made, before the renderer can be asked who it
+        // is: without an order either way, the window first opens hidden and plain, and only a GPU
+        // has it made again with samples.
+        bool choose = Options.Multisampling && !Options.MultisamplingForced;
+        bool samples = Options.Multisampling && Options.MultisamplingForced;
+        if (!InitWindow(samples, hidden: choose)) return false;
+        Renderer = GlString(0x1F01);
+        if (choose)
+        {
+            if (Rendering.Multisampling.Choose(allowed: true, forced: false, Renderer))
+            {
+                Raylib.CloseWindow();
+                samples = true;
+                if (!InitWindow(samples, hidden: false)) return false;
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+        Multisampled = samples;
+        DebugLog.Info($"drawing with {Renderer ?? "an unknown renderer"}, {(samples ? "4x multisampled" : "without multisampling")}");
+
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -173,6 +179,31 @@ public sealed unsafe class WindowHost
         glFinish = LoadGlFinish();
         return true;
     }
+
+    bool InitWindow(bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = OpeningSize(Options, place);
+        string cwd = Environment.CurrentDirectory;
+        try
+        {
+            if (rayCaptureFolder != null) Environment.CurrentDirectory = rayCaptureFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { rayCaptureFolder = null; }
+        try { Raylib.InitWindow(width, height, title); }
+        finally { Environment.CurrentDirectory = cwd; }
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>The GL renderer's name (GL_RENDERER), for example "llvmpipe (LLVM 19.1.7, 256 bits)"; null before the window opens.</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window draws 4× multisampled (see <see cref="Rendering.Multisampling"/>).</summary>
+    public bool Multisampled { get; private set; }
 
     /// <summary>The window's size at start: the one asked for on the command line, else the one it was left at, else the default.</summary>
     internal static (int Width, int Height) OpeningSize(HostOptions options, WindowPlace? left)
@@ -421,13 +452,23 @@ public sealed unsafe class WindowHost
         DebugLog.FlushToDisk();
     }
 
+    /// <summary>glGetString of <paramref name="name"/> in the current context, or null where GL cannot be found.</summary>
+    static string? GlString(int name)
+    {
+        foreach (var lib in GlLibraryNames())
+            if (NativeLibrary.TryLoad(lib, out var handle) && NativeLibrary.TryGetExport(handle, "glGetString", out var fn))
+                return Marshal.PtrToStringUTF8((nint)((delegate* unmanaged<int, byte*>)fn)(name));
+        return null;
+    }
+
+    static string[] GlLibraryNames() => OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+        : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+        : new[] { "libGL.so.1", "libGL.so" };
+
     /// <summary>glFinish, to time a frame until it is really drawn (a software renderer works after the calls return); null where GL cannot be found.</summary>
     static delegate* unmanaged<void> LoadGlFinish()
     {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so" };
-        foreach (var name in names)
+        foreach (var name in GlLibraryNames())
             if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
                 return (delegate* unmanaged<void>)fn;
         return null;
