@@ -31,6 +31,9 @@ public sealed class LaunchOptions
     const string usageTail = """
           --screenshot FILE     save the last frame as PNG (windowed only)
           --stats               print frame-time and allocation figures as JSON at exit
+          --stats-phases        --stats with the frame's parts timed (update, physics, 3D,
+                                shadows, interface, GL wait, swap); waiting for the GL after
+                                each part raises the frame figures a little
           --size WxH            window size in pixels (default 540x960)
           --fullscreen          start in full screen
           --no-msaa             draw without 4x multisampling
@@ -60,6 +63,8 @@ public sealed class LaunchOptions
     public string? Screenshot { get; private set; }
     /// <summary>--stats: print the frame figures at exit.</summary>
     public bool Stats { get; private set; }
+    /// <summary>--stats-phases: the frame figures with the frame's parts timed (implies <see cref="Stats"/>).</summary>
+    public bool StatsPhases { get; private set; }
     /// <summary>--size: window width in pixels.</summary>
     public int Width { get; private set; } = 540;
     /// <summary>--size: window height in pixels.</summary>
@@ -159,6 +164,7 @@ public sealed class LaunchOptions
                     break;
                 case "--headless": if (Flag()) o.Headless = true; break;
                 case "--stats": if (Flag()) o.Stats = true; break;
+                case "--stats-phases": if (Flag()) o.Stats = o.StatsPhases = true; break;
                 case "--fullscreen": if (Flag()) o.Fullscreen = true; break;
                 case "--no-msaa": if (Flag()) o.Multisampling = false; break;
                 case "--msaa": if (Flag()) o.MultisamplingForced = true; break;

@@ -30,6 +30,7 @@ public sealed unsafe class WindowHost
     const int minimisedSleepMs = 100;
 
     readonly Action drawFrame;
+    readonly Action<SceneRenderer.Part> onScenePartDrawn;
     readonly Stopwatch clock = Stopwatch.StartNew();
     delegate* unmanaged<void> glFinish;
     bool pointerDown;
@@ -55,6 +56,7 @@ public sealed unsafe class WindowHost
         Options = options ?? new HostOptions();
         World = world;
         drawFrame = DrawFrame;
+        onScenePartDrawn = OnScenePartDrawn;
     }
 
     /// <summary>The engine world this host runs.</summary>
@@ -108,6 +110,7 @@ public sealed unsafe class WindowHost
             UpdateView();
             Engine.LoadSceneNow(Options.StartScene);
             AutoplayHooks.StartIfAsked();
+            Engine.MarkPhases = FrameStats.PhasesEnabled;
             Loop();
             return 0;
         }
@@ -235,17 +238,20 @@ public sealed unsafe class WindowHost
             }
 
             FrameStats.BeginFrame();
+            long loopStart = Stopwatch.GetTimestamp();
             UpdateView();
             ReadInput();
             HandleDesktopKeys();
             AutoplayHooks.Tick();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            long beforeFrame = Stopwatch.GetTimestamp();
             Engine.RunFrame(delta, drawFrame);
             FramesRun++;
             Rlgl.DrawRenderBatchActive();
+            long beforeWait = Stopwatch.GetTimestamp();
             if (FrameStats.Enabled && glFinish != null) glFinish();
+            if (FrameStats.PhasesEnabled) AddFramePhases(loopStart, beforeFrame, beforeWait);
             FrameStats.EndFrame();
 
             bool lastFrame = Options.MaxFrames is int max && FramesRun >= max;
@@ -257,7 +263,9 @@ public sealed unsafe class WindowHost
                 pendingScreenshot = null;
                 playerScreenshot = false;
             }
+            long beforeSwap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            if (FrameStats.PhasesEnabled) FrameStats.AddSwap(Stopwatch.GetElapsedTime(beforeSwap).TotalMilliseconds);
             if (rayCapture) TidyRayCaptures();
             if (lastFrame) return;
 
@@ -267,7 +275,6 @@ public sealed unsafe class WindowHost
         if (Options.ScreenshotPath != null && Raylib.IsWindowReady())
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             DrawFrame();
             Rlgl.DrawRenderBatchActive();
             Capture(Options.ScreenshotPath);
@@ -378,9 +385,48 @@ public sealed unsafe class WindowHost
         return false;
     }
 
+    /// <summary>The frame's CPU parts from the engine's marks, the GL wait from <paramref name="beforeWait"/> on (the drawing parts were added as they ended).</summary>
+    static void AddFramePhases(long loopStart, long beforeFrame, long beforeWait)
+    {
+        var marks = Engine.PhaseMarks;
+        if (marks.Length < Engine.PhaseMarkCount) return;
+        double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+        // The host's own input and keys before the frame count as its update.
+        FrameStats.AddPhase(FramePhase.Update, Ms(loopStart, beforeFrame) + Ms(marks[0], marks[1]) + Ms(marks[2], marks[3]) + Ms(marks[4], marks[5]));
+        FrameStats.AddPhase(FramePhase.Physics, Ms(marks[1], marks[2]));
+        FrameStats.AddPhase(FramePhase.GlWait, Stopwatch.GetElapsedTime(beforeWait).TotalMilliseconds);
+    }
+
+    long partStart;
+
+    /// <summary>With phases timed: waits for the GL to finish what was handed to it and adds the time since the last part to <paramref name="phase"/>.</summary>
+    void EndPart(FramePhase phase)
+    {
+        if (glFinish != null) glFinish();
+        long now = Stopwatch.GetTimestamp();
+        FrameStats.AddPhase(phase, (now - partStart) * 1000.0 / Stopwatch.Frequency);
+        partStart = now;
+    }
+
+    void OnScenePartDrawn(SceneRenderer.Part part) => EndPart(part switch
+    {
+        SceneRenderer.Part.Opaque => FramePhase.Opaque3D,
+        SceneRenderer.Part.Instanced => FramePhase.Instanced3D,
+        SceneRenderer.Part.Sky => FramePhase.Sky,
+        SceneRenderer.Part.Shadows => FramePhase.Shadows,
+        _ => FramePhase.Transparent3D,
+    });
+
     void DrawFrame()
     {
         var v = View;
+        bool phases = FrameStats.PhasesEnabled;
+        partStart = Stopwatch.GetTimestamp();
+        SceneRenderer.PartDrawn = phases ? onScenePartDrawn : null;
+        // The bars beside a letterboxed view are the window's own; a view that fills the window and
+        // whose first camera clears it needs no clear of the window underneath.
+        bool fills = v.X == 0 && v.Y == 0 && v.Width >= Raylib.GetRenderWidth() && v.Height >= Raylib.GetRenderHeight();
+        if (!fills || !SceneRenderer.FirstCameraClears) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         SceneRenderer.Draw(v.X, v.Y, v.Width, v.Height);
         // The interface draws in game-view pixels: shift raylib's 2D origin to the view's top left
         // and keep the bars clean.
@@ -392,6 +438,11 @@ public sealed unsafe class WindowHost
         {
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
+        }
+        if (phases)
+        {
+            Rlgl.DrawRenderBatchActive();
+            EndPart(FramePhase.Interface);
         }
     }
 
