@@ -188,6 +188,9 @@ internal static unsafe class SceneRenderer
         SetFrameUniforms(camPos);
         Collect(cam, camPos, frustum);
 
+        // Opaque surfaces and the sky replace what is under them: without blending a software
+        // renderer need not read the colour buffer back for every pixel.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
         foreach (var item in opaque) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
         PartDrawn?.Invoke(Part.Opaque);
@@ -201,6 +204,7 @@ internal static unsafe class SceneRenderer
             Rlgl.SetMatrixModelView(modelView);
         }
         foreach (var item in skies) DrawRenderer(item.Renderer, sky!);
+        Rlgl.EnableColorBlend();
         PartDrawn?.Invoke(Part.Sky);
         DrawInstanced(cam, frustum, transparent: true);
         DrawShadows();
