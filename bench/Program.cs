@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak") return StuckSoak.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "window") return Window.WindowBench.Run(args[1..]);
         // The soak's own child process for one seed.
         if (args.Length > 0 && args[0] == "soak-seed") return StuckSoak.RunSeed(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
