@@ -166,13 +166,13 @@ public static class FrameStats
         return (median, p99, sorted[n - 1], bytes / n);
     }
 
-    /// <summary>Median and mean milliseconds of each phase over the frames after the warm-up, in <see cref="FramePhase"/> order.</summary>
-    public static (double median, double mean)[] PhaseSummary()
+    /// <summary>Median, mean and 99th percentile milliseconds of each phase over the frames after the warm-up, in <see cref="FramePhase"/> order.</summary>
+    public static (double median, double mean, double p99)[] PhaseSummary()
     {
         var phases = S.phases;
         int skip = phases.Count > 2 * WarmupFrames ? WarmupFrames : 0;
         int n = phases.Count - skip;
-        var result = new (double, double)[PhaseNames.Length];
+        var result = new (double, double, double)[PhaseNames.Length];
         if (n <= 0) return result;
         var column = new float[n];
         for (int p = 0; p < PhaseNames.Length; p++)
@@ -181,7 +181,7 @@ public static class FrameStats
             for (int i = 0; i < n; i++) sum += column[i] = phases[skip + i][p];
             Array.Sort(column);
             double median = n % 2 == 1 ? column[n / 2] : (column[n / 2 - 1] + column[n / 2]) * 0.5;
-            result[p] = (median, sum / n);
+            result[p] = (median, sum / n, column[Math.Clamp((int)Math.Ceiling(0.99 * n) - 1, 0, n - 1)]);
         }
         return result;
     }
@@ -210,7 +210,7 @@ public static class FrameStats
         return sb.Append('}').ToString();
     }
 
-    // "phases":{"update":{"medianMs":0.4,"meanMs":0.5},...}: means add up to the mean frame (with the swap besides); medians need not.
+    // "phases":{"update":{"medianMs":0.4,"meanMs":0.5,"p99Ms":1.2},...}: means add up to the mean frame (with the swap besides); medians need not.
     static void AppendPhases(StringBuilder sb)
     {
         var summary = PhaseSummary();
@@ -220,7 +220,8 @@ public static class FrameStats
             if (p > 0) sb.Append(',');
             sb.Append('"').Append(PhaseNames[p]).Append("\":{\"medianMs\":")
               .Append(Math.Round(summary[p].median, 3).ToString(CultureInfo.InvariantCulture))
-              .Append(",\"meanMs\":").Append(Math.Round(summary[p].mean, 3).ToString(CultureInfo.InvariantCulture)).Append('}');
+              .Append(",\"meanMs\":").Append(Math.Round(summary[p].mean, 3).ToString(CultureInfo.InvariantCulture))
+              .Append(",\"p99Ms\":").Append(Math.Round(summary[p].p99, 3).ToString(CultureInfo.InvariantCulture)).Append('}');
         }
         sb.Append('}');
     }

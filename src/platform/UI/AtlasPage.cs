@@ -87,29 +87,24 @@ internal sealed class AtlasPage
     public static bool CanEverFit(int width, int height) => width + 2 * Margin <= maxSide && height + 2 * Margin <= maxSide - WhiteSize - Margin;
 
     /// <summary>
-    /// Empties the page to make room. When the page was full with little more than what one frame
-    /// draws, it grows first (up to 4096 pixels a side), so steady drawing does not empty it again.
+    /// Empties the page to make room for <paramref name="frame"/>, the pictures one frame draws.
+    /// The page first grows (up to 4096 pixels a side) while they would take more than half of it,
+    /// so that steady drawing does not fill it and empty it again.
     /// </summary>
-    public void Rebuild(int neededThisFrame)
+    public void Rebuild(IEnumerable<AtlasKey> frame)
     {
         Rebuilds++;
-        // A page that fills again at once would be rebuilt every frame: grow it while what the frame
-        // draws takes more than half of it.
-        int used = UsedPixels();
-        if (neededThisFrame * 2 > used || used * 2 > Width * Height)
+        long needed = 0;
+        foreach (var key in frame)
+            if (entries.TryGetValue(key, out var e)) needed += (long)(e.Width + 2 * Margin) * (e.Height + 2 * Margin);
+        while (needed * 2 > (long)Width * Height && (Width < maxSide || Height < maxSide))
         {
-            if (Height < maxSide) { Height = Math.Min(maxSide, Height * 2); Growths++; }
-            else if (Width < maxSide) { Width = Math.Min(maxSide, Width * 2); Growths++; }
+            if (Height <= Width) Height = Math.Min(maxSide, Height * 2);
+            else Width = Math.Min(maxSide, Width * 2);
+            Growths++;
         }
         pixels = new byte[Width * Height * 2];
         Empty();
-    }
-
-    int UsedPixels()
-    {
-        int used = 0;
-        foreach (var s in shelves) used += s.X * s.Height;
-        return used;
     }
 
     /// <summary>The rows written since the last call (top and count), and whether the whole page must go up; clears both.</summary>

@@ -14,8 +14,8 @@ using Tolvern.Platform.Logging;
 /// title at full screen.
 /// </summary>
 /// <remarks>
-/// A size gets printable ASCII when first used, and any other character when a text first asks for
-/// it at that size; a picture once placed stays, so steady drawing adds nothing. All 1,400
+/// A size gets printable ASCII (the digits alone at large sizes) when first used, and any other
+/// character when a text first asks for it at that size; a picture once placed stays, so steady drawing adds nothing. All 1,400
 /// characters at every size would cost up to 0.4 s and 128 MB per large size; the few hundred the
 /// screens show take milliseconds. Plain glyphs, not distance fields: raylib's distance-field glyphs
 /// take over a second for the whole list.
@@ -72,10 +72,7 @@ internal static unsafe class FontAtlases
     {
         var p = Page;
         if (sizesStarted.Add(size))
-        {
-            var ascii = Wanted(size);
-            for (int cp = 0x21; cp < 0x7F; cp++) ascii.Add(cp);
-        }
+            foreach (int cp in Preloaded(size)) Wanted(size).Add(cp);
         foreach (var g in layout.Glyphs)
         {
             int cp = g.Codepoint;
@@ -91,6 +88,23 @@ internal static unsafe class FontAtlases
             }
         }
     }
+
+    /// <summary>
+    /// What a size gets when first used, so that changing numbers never wait for a glyph: printable
+    /// ASCII up to <see cref="asciiUpTo"/> pixels, and above it (where ASCII at every size would
+    /// fill the page) the digits and what stands between them.
+    /// </summary>
+    internal static IEnumerable<int> Preloaded(int size)
+    {
+        if (size <= asciiUpTo)
+        {
+            for (int cp = 0x21; cp < 0x7F; cp++) yield return cp;
+            yield break;
+        }
+        foreach (char c in "0123456789+-x/:%.,") yield return c;
+    }
+
+    const int asciiUpTo = 48;
 
     static SortedSet<int> Wanted(int size)
     {
@@ -182,10 +196,16 @@ internal static unsafe class FontAtlases
         // Full: what this frame already drew from the page is in raylib's batch; draw it before
         // its pictures move.
         Rlgl.DrawRenderBatchActive();
-        p.Rebuild(usedThisFrame.Count);
-        foreach (var used in usedThisFrame)
-            if (!p.Contains(used)) Add(used);
-        return Add(key);
+        // Each rebuild knows more of what the frame needs, so the page grows until it holds it.
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            p.Rebuild(usedThisFrame);
+            bool all = true;
+            foreach (var used in usedThisFrame)
+                if (!p.Contains(used) && !Add(used)) { all = false; break; }
+            if (all) return Add(key);
+        }
+        return false;
     }
 
     static bool Add(AtlasKey key) => key.Kind switch
