@@ -29,6 +29,26 @@ public class BackdropCoverTests
     [MemberData(nameof(Quads))]
     public void A_quad_covers_the_view_only_when_all_four_corners_are_inside_it(Vector2[] quad, bool covers)
     {
-        Assert.Equal(covers, SceneRenderer.QuadCoversView(quad));
+        Assert.Equal(covers, SceneRenderer.PolygonCoversView(quad));
+    }
+
+    [Fact]
+    public void A_ground_reaching_behind_the_camera_is_cut_at_the_camera_first()
+    {
+        // A ground seen from above, looking ahead and down: its near corners are behind the camera
+        // (w below zero), its far ones well in front and wide.
+        var ground = new[] { new Vector4(-50, -40, 0, -5), new Vector4(50, -40, 0, -5), new Vector4(80, 30, 0, 20), new Vector4(-80, 30, 0, 20) };
+        var polygon = new Vector2[5];
+        int n = SceneRenderer.ClipToFront(ground, polygon);
+        Assert.Equal(4, n);
+        Assert.All(polygon[..n], p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y)));
+        Assert.True(SceneRenderer.PolygonCoversView(polygon[..n]));
+        // The far edge below the top of the view: the sky shows above it.
+        var low = new[] { new Vector4(-50, -40, 0, -5), new Vector4(50, -40, 0, -5), new Vector4(80, 10, 0, 20), new Vector4(-80, 10, 0, 20) };
+        n = SceneRenderer.ClipToFront(low, polygon);
+        Assert.False(SceneRenderer.PolygonCoversView(polygon[..n]));
+        // Wholly behind the camera: nothing left.
+        var behind = new[] { new Vector4(-1, -1, 0, -1), new Vector4(1, -1, 0, -1), new Vector4(1, 1, 0, -2), new Vector4(-1, 1, 0, -2) };
+        Assert.Equal(0, SceneRenderer.ClipToFront(behind, polygon));
     }
 }

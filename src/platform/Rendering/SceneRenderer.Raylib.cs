@@ -165,7 +165,7 @@ internal static unsafe class SceneRenderer
     // The sky's gradient and backdrops are drawn after the opaque surfaces, at the far end of the
     // depth range, so the depth test keeps them off every pixel a surface already covers: in the
     // town the ground hides all of the sky, and a software renderer pays for every pixel painted.
-    // A backdrop that fills the view hides the gradient altogether.
+    // A backdrop or a ground that fills the view hides the gradient altogether.
     static void DrawCamera(Camera cam, int x, int y, int width, int height)
     {
         ClearView(cam, x, y, width, height);
@@ -197,7 +197,7 @@ internal static unsafe class SceneRenderer
         DrawInstanced(cam, frustum, transparent: false);
         PartDrawn?.Invoke(Part.Instanced);
         Rlgl.DisableDepthMask();
-        if (cam.Clear == CameraClear.Sky && !BackdropFillsView(cam))
+        if (cam.Clear == CameraClear.Sky && !QuadFillsView(cam, skies) && !QuadFillsView(cam, opaque))
         {
             DrawSkyGradient();
             Rlgl.SetMatrixProjection(projection);
@@ -256,50 +256,104 @@ internal static unsafe class SceneRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Whether one of the collected backdrops is a flat quad that covers the whole view (backdrops paint every pixel they cover).</summary>
-    static bool BackdropFillsView(Camera cam)
+    /// <summary>
+    /// Whether one of <paramref name="items"/> (backdrops, or opaque surfaces such as the town's
+    /// ground) is a flat quad facing the camera that covers the whole view: then nothing of the
+    /// sky's gradient behind it would show.
+    /// </summary>
+    static bool QuadFillsView(Camera cam, List<Item> items)
     {
-        if (skies.Count == 0) return false;
+        if (items.Count == 0) return false;
         var viewProjection = cam.ViewProjectionMatrix;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var item in skies)
+        var camPos = cam.Transform.Position;
+        Span<Vector3> world = stackalloc Vector3[4];
+        Span<Vector4> clip = stackalloc Vector4[4];
+        Span<Vector2> polygon = stackalloc Vector2[5];
+        foreach (var item in items)
         {
             var r = item.Renderer;
-            var vertices = r.Mesh!.Vertices;
-            if (vertices.Length != 4) continue;
-            var toClip = r.Transform.LocalToWorld * viewProjection;
-            bool inFront = true;
-            for (int i = 0; i < 4 && inFront; i++)
-            {
-                var c = Vector4.Transform(new Vector4(vertices[i], 1f), toClip);
-                inFront = c.W > 1e-4f;
-                corners[i] = new Vector2(c.X, c.Y) / c.W;
-            }
-            if (inFront && QuadCoversView(corners)) return true;
+            var mesh = r.Mesh!;
+            var vertices = mesh.Vertices;
+            if (vertices.Length != 4 || mesh.Normals.Length != 4) continue;
+            var toWorld = r.Transform.LocalToWorld;
+            for (int i = 0; i < 4; i++) world[i] = Vector3.Transform(vertices[i], toWorld);
+            // A quad seen from behind is culled, and covers nothing.
+            var normal = Vector3.TransformNormal(mesh.Normals[0], toWorld);
+            if (Vector3.Dot(normal, camPos - world[0]) <= 0) continue;
+            // A plane's four vertices come row by row, not around it.
+            OrderAround(world, normal);
+            for (int i = 0; i < 4; i++) clip[i] = Vector4.Transform(new Vector4(world[i], 1f), viewProjection);
+            int n = ClipToFront(clip, polygon);
+            if (n >= 3 && PolygonCoversView(polygon[..n])) return true;
         }
         return false;
     }
 
-    /// <summary>Whether the quad with these corners (in order around it, either way, in normalised device coordinates) holds the square -1..1.</summary>
-    internal static bool QuadCoversView(ReadOnlySpan<Vector2> quad)
+    /// <summary>Puts a flat quad's corners in order round their centre (seen along <paramref name="normal"/>).</summary>
+    static void OrderAround(Span<Vector3> corners, Vector3 normal)
     {
-        // A flat quad seen whole is convex: the view's four corners must all lie on the inner side of every edge.
-        float turn = 0;
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) * 0.25f;
+        var u = Vector3.Normalize(corners[0] - centre);
+        var v = Vector3.Cross(Vector3.Normalize(normal), u);
+        Span<float> angle = stackalloc float[4];
         for (int i = 0; i < 4; i++)
         {
-            var a = quad[i];
-            var b = quad[(i + 1) % 4];
-            var c = quad[(i + 2) % 4];
-            float cross = Cross(b - a, c - b);
-            if (turn == 0) turn = MathF.Sign(cross);
-            else if (MathF.Sign(cross) != turn && cross != 0) return false;
+            var d = corners[i] - centre;
+            angle[i] = MathF.Atan2(Vector3.Dot(d, v), Vector3.Dot(d, u));
         }
-        if (turn == 0) return false;
-        ReadOnlySpan<Vector2> view = stackalloc Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
-        for (int i = 0; i < 4; i++)
+        for (int i = 1; i < 4; i++)
+            for (int j = i; j > 0 && angle[j - 1] > angle[j]; j--)
+            {
+                (angle[j - 1], angle[j]) = (angle[j], angle[j - 1]);
+                (corners[j - 1], corners[j]) = (corners[j], corners[j - 1]);
+            }
+    }
+
+    /// <summary>
+    /// The part of a quad in clip space in front of the camera (w above a small bound), as a polygon
+    /// in normalised device coordinates; returns its corner count. A ground reaches behind the camera.
+    /// </summary>
+    internal static int ClipToFront(ReadOnlySpan<Vector4> quad, Span<Vector2> polygon)
+    {
+        const float near = 1e-3f;
+        int n = 0;
+        for (int i = 0; i < quad.Length; i++)
         {
             var a = quad[i];
-            var edge = quad[(i + 1) % 4] - a;
+            var b = quad[(i + 1) % quad.Length];
+            bool aIn = a.W > near, bIn = b.W > near;
+            if (aIn) polygon[n++] = new Vector2(a.X, a.Y) / a.W;
+            if (aIn != bIn)
+            {
+                float t = (near - a.W) / (b.W - a.W);
+                var c = a + (b - a) * t;
+                polygon[n++] = new Vector2(c.X, c.Y) / c.W;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Whether a convex polygon (corners in order, either way round, in normalised device coordinates) holds the square -1..1.</summary>
+    internal static bool PolygonCoversView(ReadOnlySpan<Vector2> polygon)
+    {
+        int n = polygon.Length;
+        float area = 0;
+        for (int i = 0; i < n; i++) area += Cross(polygon[i], polygon[(i + 1) % n]);
+        if (MathF.Abs(area) < 1e-6f) return false;
+        float turn = MathF.Sign(area);
+        // Convex: every corner turns the same way.
+        for (int i = 0; i < n; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % n];
+            var c = polygon[(i + 2) % n];
+            if (Cross(b - a, c - b) * turn < -1e-6f) return false;
+        }
+        ReadOnlySpan<Vector2> view = stackalloc Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
+        for (int i = 0; i < n; i++)
+        {
+            var a = polygon[i];
+            var edge = polygon[(i + 1) % n] - a;
             foreach (var p in view)
                 if (Cross(edge, p - a) * turn < 0) return false;
         }
