@@ -47,7 +47,8 @@ public sealed class FrameContent
 
     public string Describe() =>
         $"{Meshes.Count} meshes ({Triangles} triangles), {Instanced.Count} instanced batches ({Instanced.Sum(i => i.Instances.Length)} instances), " +
-        $"{Shadows.Count} shadows, {Images.Count} images ({Images.Count(i => i.Shadow != null)} with shadows), {Texts.Count} texts ({Glyphs} glyphs)";
+        $"{Shadows.Count} shadows, {Images.Count} images ({Images.Count(i => i.Shadow != null)} with shadows, {Images.Count(i => i.Texture != null)} textured from {Images.Where(i => i.Texture != null).Select(i => i.Texture).Distinct().Count()} textures), " +
+        $"{Texts.Count} texts ({Glyphs} glyphs)";
 
     /// <summary>Runs the game headless to a frame of <paramref name="scene"/> ("town" or "play") on <paramref name="dataDir"/> and takes what it draws.</summary>
     public static FrameContent Capture(string scene, string dataDir, int width, int height, int frames)
