@@ -4,7 +4,7 @@
 //
 //   dotnet build -c Release && dotnet run --project bench -c Release -- window
 //   dotnet run --project bench -c Release -- window [--rounds 3] [--frames 600] [--sizes 540x960,1080x1920]
-//       [--game src/app/bin/Release/net10.0/tolvern] [--phases] [--msaa|--no-msaa]
+//       [--game src/app/bin/Release/net10.0/tolvern] [--before OTHER-BUILD] [--phases] [--msaa|--no-msaa]
 //
 // It starts its own virtual screen (Xvfb, with sound to a null device; both installed through apt
 // when missing, as .ci/run does) unless DISPLAY is set and --display is not given. The town has
@@ -13,7 +13,8 @@
 // game's own figures: each frame's work until the GL has finished it, the swap aside, the first 30
 // frames left out); each cell is the median over --rounds rounds of the median and of the 99th
 // percentile, the rounds taking the cells in turn so a busy machine spreads over all of them.
-// With --phases the game's town frame is also run with --stats-phases and its parts printed
+// --before runs another build of the game (its own --stats, its own defaults) in the same rounds,
+// cell for cell, so a change is compared under the same load. With --phases the game's town frame is also run with --stats-phases and its parts printed
 // (those runs wait for the GL after each part, so their total is a little above the plain figure).
 // Multisampling is as shipped (the game's choice by renderer) unless --msaa or --no-msaa is given,
 // which go to the game and to the bare program alike; --bare-msaa multisamples the bare program
@@ -34,7 +35,7 @@ public static class WindowBench
         if (args.Length > 0 && args[0] == "bare-frame") return BareFrames.Run(args[1..]);
         int rounds = 3, frames = 600;
         var sizes = new List<(int W, int H)> { (540, 960), (1080, 1920) };
-        string? game = null;
+        string? game = null, before = null;
         bool phases = false;
         var msaa = new List<string>();
         var bareMsaa = new List<string>();
@@ -51,6 +52,7 @@ public static class WindowBench
                     i++;
                     break;
                 case "--game": game = value; i++; break;
+                case "--before": before = value; i++; break;
                 case "--phases": phases = true; break;
                 case "--msaa" or "--no-msaa": msaa.Add(args[i]); bareMsaa.Add(args[i]); break;
                 case "--bare-msaa": bareMsaa.Add("--msaa"); break;
@@ -82,14 +84,17 @@ public static class WindowBench
                 foreach (var (w, h) in sizes)
                 {
                     foreach (var frame in gameFrames)
+                    {
                         Add(cells, ("game", frame, w), RunGame(game, frame, w, h, frames, town, work, env, msaa, stats: "--stats"));
+                        if (before != null) Add(cells, ("before", frame, w), RunGame(before, frame, w, h, frames, town, work, env, new List<string>(), stats: "--stats"));
+                    }
                     foreach (var frame in new[] { "town", "play" })
                         Add(cells, ("bare", frame, w), RunBare(frame, w, h, frames, town, work, env, bareMsaa));
                     if (phases) Add(cells, ("phases", "town", w), RunGame(game, "town", w, h, frames, town, work, env, msaa, stats: "--stats-phases"));
                 }
                 Console.WriteLine($"round {round} of {rounds} done");
             }
-            Print(cells, sizes, gameFrames, rounds);
+            Print(cells, sizes, gameFrames, rounds, before != null);
             return 0;
         }
         finally
@@ -113,12 +118,12 @@ public static class WindowBench
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) * 0.5;
     }
 
-    static void Print(Dictionary<(string Who, string Frame, int W), List<Figures>> cells, List<(int W, int H)> sizes, string[] gameFrames, int rounds)
+    static void Print(Dictionary<(string Who, string Frame, int W), List<Figures>> cells, List<(int W, int H)> sizes, string[] gameFrames, int rounds, bool withBefore)
     {
         var sb = new StringBuilder();
         sb.AppendLine();
         sb.AppendLine($"window frame times, ms (median of {rounds} rounds of median / p99)");
-        sb.AppendLine($"{"size",-10} {"frame",-6} {"game median",12} {"game p99",9} {"bare median",12} {"bare p99",9} {"game/bare",10}");
+        sb.AppendLine($"{"size",-10} {"frame",-6} {"game median",12} {"game p99",9} {"bare median",12} {"bare p99",9} {"game/bare",10}{(withBefore ? $" {"before median",14} {"before p99",11}" : "")}");
         foreach (var (w, h) in sizes)
             foreach (var frame in gameFrames)
             {
@@ -127,7 +132,10 @@ public static class WindowBench
                 double gm = g == null ? double.NaN : Median(g.Select(f => f.Median)), gp = g == null ? double.NaN : Median(g.Select(f => f.P99));
                 double bm = b == null ? double.NaN : Median(b.Select(f => f.Median)), bp = b == null ? double.NaN : Median(b.Select(f => f.P99));
                 string ratio = double.IsNaN(bm) ? "" : (gm / bm).ToString("0.00", CultureInfo.InvariantCulture);
-                sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{w + "x" + h,-10} {frame,-6} {gm,12:0.0} {gp,9:0.0} {(double.IsNaN(bm) ? "" : bm.ToString("0.0", CultureInfo.InvariantCulture)),12} {(double.IsNaN(bp) ? "" : bp.ToString("0.0", CultureInfo.InvariantCulture)),9} {ratio,10}"));
+                string then = "";
+                if (withBefore && cells.GetValueOrDefault(("before", frame, w)) is { Count: > 0 } old)
+                    then = string.Create(CultureInfo.InvariantCulture, $" {Median(old.Select(f => f.Median)),14:0.0} {Median(old.Select(f => f.P99)),11:0.0}");
+                sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"{w + "x" + h,-10} {frame,-6} {gm,12:0.0} {gp,9:0.0} {(double.IsNaN(bm) ? "" : bm.ToString("0.0", CultureInfo.InvariantCulture)),12} {(double.IsNaN(bp) ? "" : bp.ToString("0.0", CultureInfo.InvariantCulture)),9} {ratio,10}{then}"));
             }
         foreach (var (w, h) in sizes)
         {

@@ -447,9 +447,14 @@ internal static unsafe class SceneRenderer
             if (!GpuResources.TryGetMesh(batch.Mesh, instanced: true, out var mesh)) continue;
             var list = batch.Matrices;
             if (instanceScratch.Length < list.Count) instanceScratch = new Matrix4x4[Math.Max(list.Count, instanceScratch.Length * 2)];
-            for (int i = 0; i < list.Count; i++) instanceScratch[i] = Matrix4x4.Transpose(list[i]);
+            // Instances out of view cost their whole vertex work on a software renderer: leave them out.
+            var local = batch.Mesh.Bounds;
+            int n = 0;
+            for (int i = 0; i < list.Count; i++)
+                if (frustum.Intersects(local.Transform(list[i]))) instanceScratch[n++] = Matrix4x4.Transpose(list[i]);
+            if (n == 0) continue;
             var rl = Prepare(InstancedProgramFor(batch.Material), batch.Material, Color.White);
-            Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, list.Count);
+            Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, n);
             DrawCalls++;
         }
     }
