@@ -52,6 +52,7 @@ internal static unsafe class SceneRenderer
     static readonly List<Item> skies = new();
     static readonly List<Item> opaque = new();
     static readonly List<Item> transparent = new();
+    static readonly List<Item> quads = new();
     static Matrix4x4[] instanceScratch = new Matrix4x4[256];
     static readonly Material particleMaterial = new();
 
@@ -403,6 +404,14 @@ internal static unsafe class SceneRenderer
         }
         // Near first lets the depth test skip hidden pixels; see-through surfaces go far first.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Flat quads (a ground, a backdrop wall) lie behind what stands on them but their centres are
+        // near: drawn last, the depth test spares them every pixel the rest covers.
+        int kept = 0;
+        for (int i = 0; i < opaque.Count; i++)
+            if (opaque[i].Renderer.Mesh!.Vertices.Length != 4) opaque[kept++] = opaque[i];
+            else quads.Add(opaque[i]);
+        for (int i = 0; i < quads.Count; i++) opaque[kept + i] = quads[i];
+        quads.Clear();
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
