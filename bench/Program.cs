@@ -15,6 +15,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "alloc") return AllocTable.Run(args[1..]);
         if (args.Length > 0 && args[0] == "coldstart") return ColdStart.Run(args[1..]);
         if (args.Length > 0 && args[0] == "height") return HeightTable.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "window") return Window.WindowBench.Run(args[1..]);
         // The soak's own child process for one seed.
         if (args.Length > 0 && args[0] == "soak-seed") return StuckSoak.RunSeed(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

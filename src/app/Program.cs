@@ -69,6 +69,7 @@ public static class Program
     {
         GameRandom.SetSeed(options.Seed);
         FrameStats.Enabled = options.Stats;
+        FrameStats.PhasesEnabled = options.StatsPhases;
         AutoplayHooks.Mode = options.Autoplay;
         if (GameLaunch.Prepare(game) is { } choiceError)
         {

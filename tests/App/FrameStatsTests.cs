@@ -38,6 +38,47 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Phases_are_reported_only_when_timed_and_each_frame_keeps_its_own()
+    {
+        FrameStats.Reset();
+        try
+        {
+            FrameStats.Record(5, 0);
+            Assert.DoesNotContain("phases", FrameStats.ToJson());
+            FrameStats.Reset();
+            FrameStats.PhasesEnabled = true;
+            Assert.True(FrameStats.Enabled);
+            for (int i = 1; i <= 100; i++)
+            {
+                FrameStats.AddPhase(FramePhase.Opaque3D, i);
+                FrameStats.AddPhase(FramePhase.Opaque3D, 1);
+                FrameStats.AddPhase(FramePhase.Interface, 2);
+                FrameStats.Record(i + 3, 0);
+                FrameStats.AddSwap(0.5);
+            }
+            Assert.Equal(100, FrameStats.PhaseTimes.Count);
+            // A phase added twice in a frame is the sum; the next frame starts from nothing.
+            Assert.Equal(new[] { 2f, 3f }, FrameStats.PhaseTimes.Take(2).Select(p => p[(int)FramePhase.Opaque3D]));
+            using var doc = JsonDocument.Parse(FrameStats.ToJson());
+            var phases = doc.RootElement.GetProperty("phases");
+            Assert.Equal(FrameStats.PhaseNames, phases.EnumerateObject().Select(p => p.Name));
+            // After the 30 warm-up frames: 32..101 ms of opaque drawing.
+            Assert.Equal(66.5, phases.GetProperty("opaque3d").GetProperty("medianMs").GetDouble(), 6);
+            Assert.Equal(66.5, phases.GetProperty("opaque3d").GetProperty("meanMs").GetDouble(), 6);
+            Assert.Equal(101, phases.GetProperty("opaque3d").GetProperty("p99Ms").GetDouble(), 6);
+            Assert.Equal(2, phases.GetProperty("interface").GetProperty("meanMs").GetDouble(), 6);
+            Assert.Equal(0.5, phases.GetProperty("swap").GetProperty("medianMs").GetDouble(), 6);
+            Assert.Equal(0, phases.GetProperty("physics").GetProperty("meanMs").GetDouble(), 6);
+        }
+        finally
+        {
+            FrameStats.PhasesEnabled = false;
+            FrameStats.Enabled = false;
+            FrameStats.Reset();
+        }
+    }
+
+    [Fact]
     public void Headless_frames_are_recorded_only_when_enabled()
     {
         FrameStats.Reset();

@@ -45,6 +45,22 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void Multisampling_can_be_forced_and_the_frame_parts_timed()
+    {
+        var plain = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.False(plain.StatsPhases);
+        Assert.False(plain.ToHostOptions().MultisamplingForced);
+        var o = LaunchOptions.Parse(new[] { "--msaa", "--stats-phases" });
+        Assert.Null(o.Error);
+        Assert.True(o.Stats && o.StatsPhases);
+        var h = o.ToHostOptions();
+        Assert.True(h.Multisampling && h.MultisamplingForced);
+        Assert.Contains("--stats-phases", o.Usage);
+        Assert.Contains("--msaa", o.Usage);
+        Assert.Equal("--stats-phases takes no value", LaunchOptions.Parse(new[] { "--stats-phases=1" }).Error);
+    }
+
+    [Fact]
     public void Headless_runs_take_no_screenshot()
     {
         var o = LaunchOptions.Parse(new[] { "--headless", "--screenshot", "a.png", "--frames", "3" });

@@ -68,6 +68,7 @@ public static class AudioDevice
         }
         IsAvailable = true;
         ApplyMasterVolume();
+        AudioStreamFeeder.Start();
         DebugLog.Info("sound device open");
         return true;
     }
@@ -76,6 +77,7 @@ public static class AudioDevice
     public static void Shutdown()
     {
         if (!IsAvailable) return;
+        AudioStreamFeeder.Stop();
         foreach (var v in voices.ToArray()) v.Dispose();
         voices.Clear();
         idleAliases.Clear();

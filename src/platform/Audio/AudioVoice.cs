@@ -55,6 +55,7 @@ internal sealed unsafe class AudioVoice
         m.Looping = loop;
         var voice = new AudioVoice(clip, stream: true) { music = m };
         AudioDevice.Track(voice);
+        lock (AudioStreamFeeder.Gate) AudioStreamFeeder.Add(voice);
         return voice;
     }
 
@@ -64,10 +65,13 @@ internal sealed unsafe class AudioVoice
         if (IsDisposed) return;
         if (IsStream)
         {
-            Raylib.StopMusicStream(music);
-            Raylib.PlayMusicStream(music);
-            // Fill the stream's buffers now rather than a frame late.
-            Raylib.UpdateMusicStream(music);
+            lock (AudioStreamFeeder.Gate)
+            {
+                Raylib.StopMusicStream(music);
+                Raylib.PlayMusicStream(music);
+                // Fill the stream's buffers now rather than at the next feed.
+                Raylib.UpdateMusicStream(music);
+            }
         }
         else
         {
@@ -78,21 +82,21 @@ internal sealed unsafe class AudioVoice
     public void Stop()
     {
         if (IsDisposed) return;
-        if (IsStream) Raylib.StopMusicStream(music);
+        if (IsStream) lock (AudioStreamFeeder.Gate) Raylib.StopMusicStream(music);
         else Raylib.StopSound(sound);
     }
 
     public void Pause()
     {
         if (IsDisposed) return;
-        if (IsStream) Raylib.PauseMusicStream(music);
+        if (IsStream) lock (AudioStreamFeeder.Gate) Raylib.PauseMusicStream(music);
         else Raylib.PauseSound(sound);
     }
 
     public void Resume()
     {
         if (IsDisposed) return;
-        if (IsStream) Raylib.ResumeMusicStream(music);
+        if (IsStream) lock (AudioStreamFeeder.Gate) Raylib.ResumeMusicStream(music);
         else Raylib.ResumeSound(sound);
     }
 
@@ -113,17 +117,31 @@ internal sealed unsafe class AudioVoice
     /// <summary>Whether a stream starts over at its end; a copy of a sound is restarted by its source instead.</summary>
     public void SetLoop(bool loop)
     {
-        if (IsStream) music.Looping = loop;
+        if (IsStream) lock (AudioStreamFeeder.Gate) music.Looping = loop;
     }
 
     /// <summary>True while the device is playing it.</summary>
-    public bool IsPlayingOnDevice =>
-        !IsDisposed && (IsStream ? Raylib.IsMusicStreamPlaying(music) : Raylib.IsSoundPlaying(sound));
+    public bool IsPlayingOnDevice
+    {
+        get
+        {
+            if (IsDisposed) return false;
+            if (!IsStream) return Raylib.IsSoundPlaying(sound);
+            lock (AudioStreamFeeder.Gate) return Raylib.IsMusicStreamPlaying(music);
+        }
+    }
 
-    /// <summary>Feeds a stream's buffers; called every frame while it plays.</summary>
+    /// <summary>Feeds a stream's buffers; called every frame while it plays. The feeder's thread does it once it runs.</summary>
     public void Update()
     {
-        if (IsStream && !IsDisposed) Raylib.UpdateMusicStream(music);
+        if (!IsStream || IsDisposed || AudioStreamFeeder.Running) return;
+        lock (AudioStreamFeeder.Gate) Raylib.UpdateMusicStream(music);
+    }
+
+    /// <summary>The feeder's call, with its gate held.</summary>
+    internal void FeedLocked()
+    {
+        if (!IsDisposed) Raylib.UpdateMusicStream(music);
     }
 
     public void Dispose()
@@ -131,8 +149,13 @@ internal sealed unsafe class AudioVoice
         if (IsDisposed) return;
         if (IsStream)
         {
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            lock (AudioStreamFeeder.Gate)
+            {
+                AudioStreamFeeder.Remove(this);
+                Raylib.StopMusicStream(music);
+                Raylib.UnloadMusicStream(music);
+                IsDisposed = true;
+            }
         }
         else
         {

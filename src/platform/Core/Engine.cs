@@ -43,6 +43,28 @@ public static partial class Engine
         internal double physicsAccumulator;
         internal bool inFrame;
         internal int physicsStepsThisFrame;
+        internal long[]? phaseMarks;
+    }
+
+    /// <summary>Where a frame's <see cref="PhaseMarks"/> fall: its start, after the first-frame calls, after physics, before drawing, after drawing, its end.</summary>
+    public const int PhaseMarkCount = 6;
+
+    /// <summary>
+    /// Whether <see cref="RunFrame"/> notes the moment (<see cref="System.Diagnostics.Stopwatch.GetTimestamp"/>)
+    /// it passes each step in <see cref="PhaseMarks"/>, for the window's per-phase figures.
+    /// </summary>
+    public static bool MarkPhases
+    {
+        get => S.phaseMarks != null;
+        set => S.phaseMarks = value ? new long[PhaseMarkCount] : null;
+    }
+
+    /// <summary>The last frame's moments (see <see cref="PhaseMarkCount"/>); empty unless <see cref="MarkPhases"/>.</summary>
+    public static ReadOnlySpan<long> PhaseMarks => S.phaseMarks;
+
+    static void Mark(State s, int at)
+    {
+        if (s.phaseMarks is { } marks) marks[at] = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     static State S => EngineWorld.Current.EngineState;
@@ -132,9 +154,12 @@ public static partial class Engine
         s.inFrame = true;
         try
         {
+            Mark(s, 0);
             Time.BeginFrame(realDelta);
             RunStarts(s);
+            Mark(s, 1);
             RunPhysics(s);
+            Mark(s, 2);
             Input.BeginFrame();
             foreach (var m in modules) SafeModule(m, static m => m.ProcessInput());
             RunCalls(s.updateCalls, CallKinds.Update);
@@ -143,14 +168,17 @@ public static partial class Engine
             RunCalls(s.lateCalls, CallKinds.LateUpdate);
             foreach (var m in modules) SafeModule(m, static m => m.AfterLateUpdate());
             foreach (var m in modules) SafeModule(m, static m => m.BeforeDraw());
+            Mark(s, 3);
             if (draw != null)
             {
                 try { draw(); }
                 catch (Exception e) { DebugLog.Error("drawing failed: " + e); }
             }
+            Mark(s, 4);
             Routine.ResumeEndOfFrame();
             RunDestroys(s);
             RunPendingLoads(s);
+            Mark(s, 5);
         }
         finally
         {

@@ -30,11 +30,14 @@ public static class FrameStats
         internal readonly Dictionary<string, object?> extra = new();
         internal long frameStartTicks;
         internal long frameStartBytes;
+        internal readonly List<float[]> phases = new(4096);
+        internal readonly float[] framePhases = new float[PhaseNames.Length];
         internal bool enabled;
+        internal bool phasesEnabled;
         internal Action? reporting;
 
         // The --stats switch is set before the host exists; the figures are the new run's own.
-        public object ForNextRun() => new State { enabled = enabled };
+        public object ForNextRun() => new State { enabled = enabled, phasesEnabled = phasesEnabled };
     }
 
     static State S => EngineWorld.Current.Get<State>();
@@ -45,6 +48,35 @@ public static class FrameStats
         get => S.enabled;
         set => S.enabled = value;
     }
+
+    /// <summary>
+    /// Whether the window also times the parts of each frame (<see cref="FramePhase"/>); set by
+    /// <c>--stats-phases</c>, which turns <see cref="Enabled"/> on too. To time the drawing parts it
+    /// waits for the GL to finish after each one, which keeps a software renderer from overlapping
+    /// them with the CPU's work: the frame figures of such a run are a little higher than without it.
+    /// </summary>
+    public static bool PhasesEnabled
+    {
+        get => S.phasesEnabled;
+        set
+        {
+            S.phasesEnabled = value;
+            if (value) S.enabled = true;
+        }
+    }
+
+    /// <summary>The names of the phases in the report, in <see cref="FramePhase"/> order.</summary>
+    public static readonly string[] PhaseNames = { "update", "physics", "opaque3d", "instanced3d", "sky", "shadows", "transparent3d", "interface", "glWait", "swap" };
+
+    /// <summary>Adds milliseconds to a phase of the frame being recorded.</summary>
+    public static void AddPhase(FramePhase phase, double ms)
+    {
+        var s = S;
+        if (s.phasesEnabled) s.framePhases[(int)phase] += (float)ms;
+    }
+
+    /// <summary>The phase milliseconds of every recorded frame, in order (warm-up frames included); empty unless <see cref="PhasesEnabled"/>.</summary>
+    public static IReadOnlyList<float[]> PhaseTimes => S.phases;
 
     /// <summary>Frames recorded so far.</summary>
     public static int Frames => S.milliseconds.Count;
@@ -90,6 +122,18 @@ public static class FrameStats
         var s = S;
         s.milliseconds.Add((float)ms);
         s.allocated.Add(bytes);
+        if (s.phasesEnabled)
+        {
+            s.phases.Add((float[])s.framePhases.Clone());
+            Array.Clear(s.framePhases);
+        }
+    }
+
+    /// <summary>Adds the swap of the frame recorded last: it comes after the frame's figure is taken (the wait for the display is not the frame's work).</summary>
+    public static void AddSwap(double ms)
+    {
+        var s = S;
+        if (s.phasesEnabled && s.phases.Count > 0) s.phases[^1][(int)FramePhase.Swap] += (float)ms;
     }
 
     /// <summary>Forgets every recorded frame and extra member.</summary>
@@ -99,6 +143,8 @@ public static class FrameStats
         s.milliseconds.Clear();
         s.allocated.Clear();
         s.extra.Clear();
+        s.phases.Clear();
+        Array.Clear(s.framePhases);
     }
 
     /// <summary>Median, 99th percentile (nearest rank) and maximum of the frame times, and the mean bytes per frame, over the frames after the warm-up.</summary>
@@ -119,7 +165,27 @@ public static class FrameStats
         return (median, p99, sorted[n - 1], bytes / n);
     }
 
-    /// <summary>The report as one JSON object: frames, medianMs, p99Ms, maxMs, bytesPerFrame, peakWorkingSetMB, then the extra members.</summary>
+    /// <summary>Median, mean and 99th percentile milliseconds of each phase over the frames after the warm-up, in <see cref="FramePhase"/> order.</summary>
+    public static (double median, double mean, double p99)[] PhaseSummary()
+    {
+        var phases = S.phases;
+        int skip = phases.Count > 2 * WarmupFrames ? WarmupFrames : 0;
+        int n = phases.Count - skip;
+        var result = new (double, double, double)[PhaseNames.Length];
+        if (n <= 0) return result;
+        var column = new float[n];
+        for (int p = 0; p < PhaseNames.Length; p++)
+        {
+            double sum = 0;
+            for (int i = 0; i < n; i++) sum += column[i] = phases[skip + i][p];
+            Array.Sort(column);
+            double median = n % 2 == 1 ? column[n / 2] : (column[n / 2 - 1] + column[n / 2]) * 0.5;
+            result[p] = (median, sum / n, column[Math.Clamp((int)Math.Ceiling(0.99 * n) - 1, 0, n - 1)]);
+        }
+        return result;
+    }
+
+    /// <summary>The report as one JSON object: frames, medianMs, p99Ms, maxMs, bytesPerFrame, peakWorkingSetMB, the phases when timed, then the extra members.</summary>
     public static string ToJson()
     {
         try { S.reporting?.Invoke(); }
@@ -134,12 +200,29 @@ public static class FrameStats
         Append(sb, "maxMs", max, 3);
         Append(sb, "bytesPerFrame", bytesPerFrame, 0);
         Append(sb, "peakWorkingSetMB", peakMb, 1);
+        if (S.phasesEnabled) AppendPhases(sb);
         foreach (var (key, value) in Extra) AppendExtra(sb, key, value);
         return sb.Append('}').ToString();
     }
 
     static void AppendExtra(StringBuilder sb, string key, object? value) =>
         sb.Append(',').Append(StatsJson.Text(key)).Append(':').Append(StatsJson.Text(value));
+
+    // "phases":{"update":{"medianMs":0.4,"meanMs":0.5,"p99Ms":1.2},...}: means add up to the mean frame (with the swap besides); medians need not.
+    static void AppendPhases(StringBuilder sb)
+    {
+        var summary = PhaseSummary();
+        sb.Append(",\"phases\":{");
+        for (int p = 0; p < summary.Length; p++)
+        {
+            if (p > 0) sb.Append(',');
+            sb.Append('"').Append(PhaseNames[p]).Append("\":{\"medianMs\":")
+              .Append(Math.Round(summary[p].median, 3).ToString(CultureInfo.InvariantCulture))
+              .Append(",\"meanMs\":").Append(Math.Round(summary[p].mean, 3).ToString(CultureInfo.InvariantCulture))
+              .Append(",\"p99Ms\":").Append(Math.Round(summary[p].p99, 3).ToString(CultureInfo.InvariantCulture)).Append('}');
+        }
+        sb.Append('}');
+    }
 
     static void Append(StringBuilder sb, string name, double value, int decimals) =>
         sb.Append(",\"").Append(name).Append("\":").Append(Math.Round(value, decimals).ToString(CultureInfo.InvariantCulture));

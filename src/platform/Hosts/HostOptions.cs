@@ -39,8 +39,11 @@ public sealed class HostOptions
     /// <summary>Start in borderless full screen.</summary>
     public bool Fullscreen { get; set; }
 
-    /// <summary>4× multisampled edges. Costs about 2 ms a frame under a software renderer.</summary>
+    /// <summary>4× multisampled edges where the GL affords them: on a GPU, not on a software renderer (see <see cref="Rendering.Multisampling"/>); false never draws them.</summary>
     public bool Multisampling { get; set; } = true;
+
+    /// <summary>Draw multisampled edges on a software renderer too (unless <see cref="Multisampling"/> is false).</summary>
+    public bool MultisamplingForced { get; set; }
 
     /// <summary>Wait for the display between frames; without it the host paces frames to the display's rate itself.</summary>
     public bool VSync { get; set; } = true;

@@ -31,9 +31,14 @@ public sealed class LaunchOptions
     const string usageTail = """
           --screenshot FILE     save the last frame as PNG (windowed only)
           --stats               print frame-time and allocation figures as JSON at exit
+          --stats-phases        --stats with the frame's parts timed (update, physics, 3D,
+                                shadows, interface, GL wait, swap); waiting for the GL after
+                                each part raises the frame figures a little
           --size WxH            window size in pixels (default 540x960)
           --fullscreen          start in full screen
-          --no-msaa             draw without 4x multisampling (faster on software GL)
+          --no-msaa             draw without 4x multisampling
+          --msaa                draw with 4x multisampling on software GL too (by default
+                                only a GPU draws it)
           --verbose             echo the log to the console
           --help                show this help
           --version             show the version
@@ -58,6 +63,8 @@ public sealed class LaunchOptions
     public string? Screenshot { get; private set; }
     /// <summary>--stats: print the frame figures at exit.</summary>
     public bool Stats { get; private set; }
+    /// <summary>--stats-phases: the frame figures with the frame's parts timed (implies <see cref="Stats"/>).</summary>
+    public bool StatsPhases { get; private set; }
     /// <summary>--size: window width in pixels.</summary>
     public int Width { get; private set; } = 540;
     /// <summary>--size: window height in pixels.</summary>
@@ -68,6 +75,8 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private set; }
     /// <summary>False with --no-msaa.</summary>
     public bool Multisampling { get; private set; } = true;
+    /// <summary>--msaa: multisample on software GL too.</summary>
+    public bool MultisamplingForced { get; private set; }
     /// <summary>--verbose: echo the log to the console.</summary>
     public bool Verbose { get; private set; }
     /// <summary>--help or -h: print the usage and stop.</summary>
@@ -155,8 +164,10 @@ public sealed class LaunchOptions
                     break;
                 case "--headless": if (Flag()) o.Headless = true; break;
                 case "--stats": if (Flag()) o.Stats = true; break;
+                case "--stats-phases": if (Flag()) o.Stats = o.StatsPhases = true; break;
                 case "--fullscreen": if (Flag()) o.Fullscreen = true; break;
                 case "--no-msaa": if (Flag()) o.Multisampling = false; break;
+                case "--msaa": if (Flag()) o.MultisamplingForced = true; break;
                 case "--verbose": if (Flag()) o.Verbose = true; break;
                 case "--help" or "-h": if (Flag()) o.Help = true; break;
                 case "--version": if (Flag()) o.Version = true; break;
@@ -227,5 +238,6 @@ public sealed class LaunchOptions
         ScreenshotPath = Headless ? null : Screenshot,
         Fullscreen = Fullscreen,
         Multisampling = Multisampling,
+        MultisamplingForced = MultisamplingForced,
     };
 }

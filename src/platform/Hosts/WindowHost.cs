@@ -30,6 +30,7 @@ public sealed unsafe class WindowHost
     const int minimisedSleepMs = 100;
 
     readonly Action drawFrame;
+    readonly Action<SceneRenderer.Part> onScenePartDrawn;
     readonly Stopwatch clock = Stopwatch.StartNew();
     delegate* unmanaged<void> glFinish;
     bool pointerDown;
@@ -55,6 +56,7 @@ public sealed unsafe class WindowHost
         Options = options ?? new HostOptions();
         World = world;
         drawFrame = DrawFrame;
+        onScenePartDrawn = OnScenePartDrawn;
     }
 
     /// <summary>The engine world this host runs.</summary>
@@ -108,6 +110,7 @@ public sealed unsafe class WindowHost
             UpdateView();
             Engine.LoadSceneNow(Options.StartScene);
             AutoplayHooks.StartIfAsked();
+            Engine.MarkPhases = FrameStats.PhasesEnabled;
             Loop();
             return 0;
         }
@@ -138,32 +141,38 @@ public sealed unsafe class WindowHost
 
     bool OpenWindow()
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (Options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(DebugLog.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-
         // raylib answers F12 with a capture of its own, written to the working folder of the moment
         // the window opened; open it from a scratch folder of ours and tidy that folder after F12.
-        string cwd = Environment.CurrentDirectory;
         rayCaptureFolder = Path.Combine(Path.GetTempPath(), $"tolvern-captures-{Environment.ProcessId}");
-        try
-        {
-            Directory.CreateDirectory(rayCaptureFolder);
-            Environment.CurrentDirectory = rayCaptureFolder;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            rayCaptureFolder = null;
-        }
+        try { Directory.CreateDirectory(rayCaptureFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { rayCaptureFolder = null; }
         place = UserSettings.Window;
-        var (width, height) = OpeningSize(Options, place);
-        try { Raylib.InitWindow(width, height, title); }
-        finally { Environment.CurrentDirectory = cwd; }
 
-        if (!Raylib.IsWindowReady()) return false;
+        // Multisampling is chosen when the context is made, before the renderer can be asked who it
+        // is: without an order either way, the window first opens hidden and plain, and only a GPU
+        // has it made again with samples.
+        bool choose = Options.Multisampling && !Options.MultisamplingForced;
+        bool samples = Options.Multisampling && Options.MultisamplingForced;
+        if (!InitWindow(samples, hidden: choose)) return false;
+        Renderer = GlString(0x1F01);
+        if (choose)
+        {
+            if (Rendering.Multisampling.Choose(allowed: true, forced: false, Renderer))
+            {
+                Raylib.CloseWindow();
+                samples = true;
+                if (!InitWindow(samples, hidden: false)) return false;
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+        }
+        Multisampled = samples;
+        DebugLog.Info($"drawing with {Renderer ?? "an unknown renderer"}, {(samples ? "4x multisampled" : "without multisampling")}");
         SetWindowIcon();
+
         Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -204,6 +213,31 @@ public sealed unsafe class WindowHost
         static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
     }
 
+    bool InitWindow(bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (Options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = OpeningSize(Options, place);
+        string cwd = Environment.CurrentDirectory;
+        try
+        {
+            if (rayCaptureFolder != null) Environment.CurrentDirectory = rayCaptureFolder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { rayCaptureFolder = null; }
+        try { Raylib.InitWindow(width, height, title); }
+        finally { Environment.CurrentDirectory = cwd; }
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>The GL renderer's name (GL_RENDERER), for example "llvmpipe (LLVM 19.1.7, 256 bits)"; null before the window opens.</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>Whether the window draws 4× multisampled (see <see cref="Rendering.Multisampling"/>).</summary>
+    public bool Multisampled { get; private set; }
+
     /// <summary>The window's size at start: the one asked for on the command line, else the one it was left at, else the default.</summary>
     internal static (int Width, int Height) OpeningSize(HostOptions options, WindowPlace? left)
     {
@@ -234,17 +268,20 @@ public sealed unsafe class WindowHost
             }
 
             FrameStats.BeginFrame();
+            long loopStart = Stopwatch.GetTimestamp();
             UpdateView();
             ReadInput();
             HandleDesktopKeys();
             AutoplayHooks.Tick();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            long beforeFrame = Stopwatch.GetTimestamp();
             Engine.RunFrame(delta, drawFrame);
             FramesRun++;
             Rlgl.DrawRenderBatchActive();
+            long beforeWait = Stopwatch.GetTimestamp();
             if (FrameStats.Enabled && glFinish != null) glFinish();
+            if (FrameStats.PhasesEnabled) AddFramePhases(loopStart, beforeFrame, beforeWait);
             FrameStats.EndFrame();
 
             bool lastFrame = Options.MaxFrames is int max && FramesRun >= max;
@@ -256,7 +293,9 @@ public sealed unsafe class WindowHost
                 pendingScreenshot = null;
                 playerScreenshot = false;
             }
+            long beforeSwap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            if (FrameStats.PhasesEnabled) FrameStats.AddSwap(Stopwatch.GetElapsedTime(beforeSwap).TotalMilliseconds);
             if (FramesRun == 1) NoteFirstFrame();
             if (rayCapture) TidyRayCaptures();
             if (lastFrame) return;
@@ -267,7 +306,6 @@ public sealed unsafe class WindowHost
         if (Options.ScreenshotPath != null && Raylib.IsWindowReady())
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             DrawFrame();
             Rlgl.DrawRenderBatchActive();
             Capture(Options.ScreenshotPath);
@@ -384,9 +422,48 @@ public sealed unsafe class WindowHost
         return false;
     }
 
+    /// <summary>The frame's CPU parts from the engine's marks, the GL wait from <paramref name="beforeWait"/> on (the drawing parts were added as they ended).</summary>
+    static void AddFramePhases(long loopStart, long beforeFrame, long beforeWait)
+    {
+        var marks = Engine.PhaseMarks;
+        if (marks.Length < Engine.PhaseMarkCount) return;
+        double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+        // The host's own input and keys before the frame count as its update.
+        FrameStats.AddPhase(FramePhase.Update, Ms(loopStart, beforeFrame) + Ms(marks[0], marks[1]) + Ms(marks[2], marks[3]) + Ms(marks[4], marks[5]));
+        FrameStats.AddPhase(FramePhase.Physics, Ms(marks[1], marks[2]));
+        FrameStats.AddPhase(FramePhase.GlWait, Stopwatch.GetElapsedTime(beforeWait).TotalMilliseconds);
+    }
+
+    long partStart;
+
+    /// <summary>With phases timed: waits for the GL to finish what was handed to it and adds the time since the last part to <paramref name="phase"/>.</summary>
+    void EndPart(FramePhase phase)
+    {
+        if (glFinish != null) glFinish();
+        long now = Stopwatch.GetTimestamp();
+        FrameStats.AddPhase(phase, (now - partStart) * 1000.0 / Stopwatch.Frequency);
+        partStart = now;
+    }
+
+    void OnScenePartDrawn(SceneRenderer.Part part) => EndPart(part switch
+    {
+        SceneRenderer.Part.Opaque => FramePhase.Opaque3D,
+        SceneRenderer.Part.Instanced => FramePhase.Instanced3D,
+        SceneRenderer.Part.Sky => FramePhase.Sky,
+        SceneRenderer.Part.Shadows => FramePhase.Shadows,
+        _ => FramePhase.Transparent3D,
+    });
+
     void DrawFrame()
     {
         var v = View;
+        bool phases = FrameStats.PhasesEnabled;
+        partStart = Stopwatch.GetTimestamp();
+        SceneRenderer.PartDrawn = phases ? onScenePartDrawn : null;
+        // The bars beside a letterboxed view are the window's own; a view that fills the window and
+        // whose first camera clears it needs no clear of the window underneath.
+        bool fills = v.X == 0 && v.Y == 0 && v.Width >= Raylib.GetRenderWidth() && v.Height >= Raylib.GetRenderHeight();
+        if (!fills || !SceneRenderer.FirstCameraClears) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         SceneRenderer.Draw(v.X, v.Y, v.Width, v.Height);
         // The interface draws in game-view pixels: shift raylib's 2D origin to the view's top left
         // and keep the bars clean.
@@ -398,6 +475,11 @@ public sealed unsafe class WindowHost
         {
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
+        }
+        if (phases)
+        {
+            Rlgl.DrawRenderBatchActive();
+            EndPart(FramePhase.Interface);
         }
     }
 
@@ -458,13 +540,23 @@ public sealed unsafe class WindowHost
         DebugLog.FlushToDisk();
     }
 
+    /// <summary>glGetString of <paramref name="name"/> in the current context, or null where GL cannot be found.</summary>
+    static string? GlString(int name)
+    {
+        foreach (var lib in GlLibraryNames())
+            if (NativeLibrary.TryLoad(lib, out var handle) && NativeLibrary.TryGetExport(handle, "glGetString", out var fn))
+                return Marshal.PtrToStringUTF8((nint)((delegate* unmanaged<int, byte*>)fn)(name));
+        return null;
+    }
+
+    static string[] GlLibraryNames() => OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+        : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+        : new[] { "libGL.so.1", "libGL.so" };
+
     /// <summary>glFinish, to time a frame until it is really drawn (a software renderer works after the calls return); null where GL cannot be found.</summary>
     static delegate* unmanaged<void> LoadGlFinish()
     {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so" };
-        foreach (var name in names)
+        foreach (var name in GlLibraryNames())
             if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFinish", out var fn))
                 return (delegate* unmanaged<void>)fn;
         return null;

@@ -43,14 +43,24 @@ internal static unsafe class SceneRenderer
 
     readonly record struct Item(MeshRenderer Renderer, float Distance);
 
-    static Program? lit, litInstanced, unlit, sky;
+    // The plain programs serve materials without a texture: a software renderer spends more on the
+    // texture fetch than on the rest of the lighting, and most surfaces are flat colours.
+    static Program? lit, litPlain, litInstanced, litInstancedPlain, unlit, sky;
+    static Program[] litPrograms = Array.Empty<Program>();
     static Texture? dot;
     static readonly List<Camera> cameras = new();
     static readonly List<Item> skies = new();
     static readonly List<Item> opaque = new();
     static readonly List<Item> transparent = new();
+    static readonly List<Item> quads = new();
     static Matrix4x4[] instanceScratch = new Matrix4x4[256];
     static readonly Material particleMaterial = new();
+
+    /// <summary>The parts of a camera's drawing, in the order they are drawn.</summary>
+    internal enum Part { Opaque, Instanced, Sky, Shadows, Transparent }
+
+    /// <summary>Called, when set, as each part of each camera's drawing has been handed to the GL (the window's per-phase figures).</summary>
+    internal static Action<Part>? PartDrawn;
 
     /// <summary>Mesh and instanced draw calls of the last frame.</summary>
     public static int DrawCalls { get; private set; }
@@ -61,18 +71,22 @@ internal static unsafe class SceneRenderer
     public static void Initialize()
     {
         lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit", instanced: false);
+        litPlain = Load(ShaderSources.LitVertex, ShaderSources.LitPlainFragment, "lit plain", instanced: false);
         litInstanced = Load(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, "lit instanced", instanced: true);
+        litInstancedPlain = Load(ShaderSources.LitInstancedVertex, ShaderSources.LitPlainFragment, "lit instanced plain", instanced: true);
         unlit = Load(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment, "unlit", instanced: false);
         sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment, "sky", instanced: false);
+        litPrograms = new[] { lit, litPlain, litInstanced, litInstancedPlain };
         dot = MakeDot(32);
     }
 
     public static void Shutdown()
     {
         GpuResources.ReleaseAll();
-        foreach (var p in new[] { lit, litInstanced, unlit, sky })
+        foreach (var p in new[] { lit, litPlain, litInstanced, litInstancedPlain, unlit, sky })
             if (p != null && p.Shader.Id != 0 && p.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(p.Shader);
-        lit = litInstanced = unlit = sky = null;
+        lit = litPlain = litInstanced = litInstancedPlain = unlit = sky = null;
+        litPrograms = Array.Empty<Program>();
     }
 
     static Program Load(string vs, string fs, string name, bool instanced)
@@ -134,6 +148,25 @@ internal static unsafe class SceneRenderer
         foreach (var cam in cameras) DrawCamera(cam, x, y, width, height);
     }
 
+    /// <summary>
+    /// Whether the first camera to draw paints every pixel of its view (it clears), so that a host
+    /// whose view fills the window need not clear the window first.
+    /// </summary>
+    public static bool FirstCameraClears
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in RenderRegistry.Cameras)
+                if (!c.IsDestroyed && (first == null || c.Depth < first.Depth)) first = c;
+            return first != null && first.Clear != CameraClear.None;
+        }
+    }
+
+    // The sky's gradient and backdrops are drawn after the opaque surfaces, at the far end of the
+    // depth range, so the depth test keeps them off every pixel a surface already covers: in the
+    // town the ground hides all of the sky, and a software renderer pays for every pixel painted.
+    // A backdrop or a ground that fills the view hides the gradient altogether.
     static void DrawCamera(Camera cam, int x, int y, int width, int height)
     {
         ClearView(cam, x, y, width, height);
@@ -142,9 +175,11 @@ internal static unsafe class SceneRenderer
         var savedProjection = Rlgl.GetMatrixProjection();
         int framebufferHeight = Raylib.GetRenderHeight();
         Rlgl.Viewport(x, framebufferHeight - (y + height), width, height);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.GlProjectionMatrix));
+        var projection = Matrix4x4.Transpose(cam.GlProjectionMatrix);
         var view = cam.ViewMatrix;
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        var modelView = Matrix4x4.Transpose(view);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(cullFaceFront);
@@ -154,16 +189,31 @@ internal static unsafe class SceneRenderer
         SetFrameUniforms(camPos);
         Collect(cam, camPos, frustum);
 
-        Rlgl.DisableDepthMask();
-        foreach (var item in skies) DrawRenderer(item.Renderer, sky!);
+        // Opaque surfaces and the sky replace what is under them: without blending a software
+        // renderer need not read the colour buffer back for every pixel.
+        Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
         foreach (var item in opaque) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
-        DrawInstanced(cam, frustum);
+        PartDrawn?.Invoke(Part.Opaque);
+        DrawInstanced(cam, frustum, transparent: false);
+        PartDrawn?.Invoke(Part.Instanced);
         Rlgl.DisableDepthMask();
+        if (cam.Clear == CameraClear.Sky && !QuadFillsView(cam, skies) && !QuadFillsView(cam, opaque))
+        {
+            DrawSkyGradient();
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+        }
+        foreach (var item in skies) DrawRenderer(item.Renderer, sky!);
+        Rlgl.EnableColorBlend();
+        PartDrawn?.Invoke(Part.Sky);
+        DrawInstanced(cam, frustum, transparent: true);
         DrawShadows();
+        PartDrawn?.Invoke(Part.Shadows);
         foreach (var item in transparent) DrawRenderer(item.Renderer, ProgramFor(item.Renderer.SharedMaterial));
         DrawParticles(cam, frustum);
         Rlgl.DrawRenderBatchActive();
+        PartDrawn?.Invoke(Part.Transparent);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(cullFaceBack);
@@ -179,13 +229,139 @@ internal static unsafe class SceneRenderer
         Raylib.BeginScissorMode(x, y, width, height);
         var background = cam.Clear == CameraClear.SolidColor ? cam.ClearColor : RenderSettings.SkyColor;
         Raylib.ClearBackground(ToRl(background));
-        if (cam.Clear == CameraClear.Sky)
-        {
-            var horizon = RenderSettings.SkyHorizonColor ?? RenderSettings.FogColor;
-            Raylib.DrawRectangleGradientV(x, y, width, height, ToRl(RenderSettings.SkyColor), ToRl(horizon));
-        }
         Raylib.EndScissorMode();
     }
+
+    /// <summary>Where a clip-space depth of w times this lands: behind every surface, in front of the cleared depth.</summary>
+    internal const float FarDepth = 0.99999f;
+
+    /// <summary>The sky's vertical gradient over the whole viewport, behind everything drawn so far.</summary>
+    static void DrawSkyGradient()
+    {
+        var top = ToRl(RenderSettings.SkyColor);
+        var horizon = ToRl(RenderSettings.SkyHorizonColor ?? RenderSettings.FogColor);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1, 1, FarDepth);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(-1, -1, FarDepth);
+        Rlgl.Vertex3f(1, -1, FarDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1, 1, FarDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Whether one of <paramref name="items"/> (backdrops, or opaque surfaces such as the town's
+    /// ground) is a flat quad facing the camera that covers the whole view: then nothing of the
+    /// sky's gradient behind it would show.
+    /// </summary>
+    static bool QuadFillsView(Camera cam, List<Item> items)
+    {
+        if (items.Count == 0) return false;
+        var viewProjection = cam.ViewProjectionMatrix;
+        var camPos = cam.Transform.Position;
+        Span<Vector3> world = stackalloc Vector3[4];
+        Span<Vector4> clip = stackalloc Vector4[4];
+        Span<Vector2> polygon = stackalloc Vector2[5];
+        foreach (var item in items)
+        {
+            var r = item.Renderer;
+            var mesh = r.Mesh!;
+            var vertices = mesh.Vertices;
+            if (vertices.Length != 4 || mesh.Normals.Length != 4) continue;
+            var toWorld = r.Transform.LocalToWorld;
+            for (int i = 0; i < 4; i++) world[i] = Vector3.Transform(vertices[i], toWorld);
+            // A quad seen from behind is culled, and covers nothing.
+            var normal = Vector3.TransformNormal(mesh.Normals[0], toWorld);
+            if (Vector3.Dot(normal, camPos - world[0]) <= 0) continue;
+            // A plane's four vertices come row by row, not around it.
+            OrderAround(world, normal);
+            for (int i = 0; i < 4; i++) clip[i] = Vector4.Transform(new Vector4(world[i], 1f), viewProjection);
+            int n = ClipToFront(clip, polygon);
+            if (n >= 3 && PolygonCoversView(polygon[..n])) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts a flat quad's corners in order round their centre (seen along <paramref name="normal"/>).</summary>
+    static void OrderAround(Span<Vector3> corners, Vector3 normal)
+    {
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) * 0.25f;
+        var u = Vector3.Normalize(corners[0] - centre);
+        var v = Vector3.Cross(Vector3.Normalize(normal), u);
+        Span<float> angle = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var d = corners[i] - centre;
+            angle[i] = MathF.Atan2(Vector3.Dot(d, v), Vector3.Dot(d, u));
+        }
+        for (int i = 1; i < 4; i++)
+            for (int j = i; j > 0 && angle[j - 1] > angle[j]; j--)
+            {
+                (angle[j - 1], angle[j]) = (angle[j], angle[j - 1]);
+                (corners[j - 1], corners[j]) = (corners[j], corners[j - 1]);
+            }
+    }
+
+    /// <summary>
+    /// The part of a quad in clip space in front of the camera (w above a small bound), as a polygon
+    /// in normalised device coordinates; returns its corner count. A ground reaches behind the camera.
+    /// </summary>
+    internal static int ClipToFront(ReadOnlySpan<Vector4> quad, Span<Vector2> polygon)
+    {
+        const float near = 1e-3f;
+        int n = 0;
+        for (int i = 0; i < quad.Length; i++)
+        {
+            var a = quad[i];
+            var b = quad[(i + 1) % quad.Length];
+            bool aIn = a.W > near, bIn = b.W > near;
+            if (aIn) polygon[n++] = new Vector2(a.X, a.Y) / a.W;
+            if (aIn != bIn)
+            {
+                float t = (near - a.W) / (b.W - a.W);
+                var c = a + (b - a) * t;
+                polygon[n++] = new Vector2(c.X, c.Y) / c.W;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Whether a convex polygon (corners in order, either way round, in normalised device coordinates) holds the square -1..1.</summary>
+    internal static bool PolygonCoversView(ReadOnlySpan<Vector2> polygon)
+    {
+        int n = polygon.Length;
+        float area = 0;
+        for (int i = 0; i < n; i++) area += Cross(polygon[i], polygon[(i + 1) % n]);
+        if (MathF.Abs(area) < 1e-6f) return false;
+        float turn = MathF.Sign(area);
+        // Convex: every corner turns the same way.
+        for (int i = 0; i < n; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % n];
+            var c = polygon[(i + 2) % n];
+            if (Cross(b - a, c - b) * turn < -1e-6f) return false;
+        }
+        ReadOnlySpan<Vector2> view = stackalloc Vector2[] { new(-1, -1), new(1, -1), new(1, 1), new(-1, 1) };
+        for (int i = 0; i < n; i++)
+        {
+            var a = polygon[i];
+            var edge = polygon[(i + 1) % n] - a;
+            foreach (var p in view)
+                if (Cross(edge, p - a) * turn < 0) return false;
+        }
+        return true;
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     static void SetFrameUniforms(Vector3 camPos)
     {
@@ -195,9 +371,8 @@ internal static unsafe class SceneRenderer
         var amb = RenderSettings.AmbientColor;
         var fog = RenderSettings.FogColor;
         var fogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogEnabled ? 1f : 0f);
-        for (int i = 0; i < 2; i++)
+        foreach (var p in litPrograms)
         {
-            var p = i == 0 ? lit! : litInstanced!;
             SetVec3(p.Shader, p.SunDirection, sunDir);
             SetVec3(p.Shader, p.SunColor, sunColor);
             SetVec3(p.Shader, p.Ambient, new Vector3(amb.R, amb.G, amb.B));
@@ -229,15 +404,26 @@ internal static unsafe class SceneRenderer
         }
         // Near first lets the depth test skip hidden pixels; see-through surfaces go far first.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Flat quads (a ground, a backdrop wall) lie behind what stands on them but their centres are
+        // near: drawn last, the depth test spares them every pixel the rest covers.
+        int kept = 0;
+        for (int i = 0; i < opaque.Count; i++)
+            if (opaque[i].Renderer.Mesh!.Vertices.Length != 4) opaque[kept++] = opaque[i];
+            else quads.Add(opaque[i]);
+        for (int i = 0; i < quads.Count; i++) opaque[kept + i] = quads[i];
+        quads.Clear();
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
+
 
     static Program ProgramFor(Material? material) => material?.Shader switch
     {
         "Unlit" or "CircleWipe" => unlit!,
         "Sky" => sky!,
-        _ => lit!,
+        _ => material?.MainTexture == null ? litPlain! : lit!,
     };
+
+    static Program InstancedProgramFor(Material material) => material.MainTexture == null ? litInstancedPlain! : litInstanced!;
 
     static void DrawRenderer(MeshRenderer r, Program program)
     {
@@ -260,20 +446,24 @@ internal static unsafe class SceneRenderer
         return rl;
     }
 
-    static void DrawInstanced(Camera cam, Frustum frustum)
+    static void DrawInstanced(Camera cam, Frustum frustum, bool transparent)
     {
         foreach (var batch in RenderRegistry.Instanced)
         {
             if (batch.Mesh == null || batch.Material == null || batch.Matrices.Count == 0 || !cam.SeesLayer(batch.Owner.Layer)) continue;
+            if (batch.Material.Transparent != transparent) continue;
             if (!frustum.Intersects(batch.Bounds)) continue;
             if (!GpuResources.TryGetMesh(batch.Mesh, instanced: true, out var mesh)) continue;
             var list = batch.Matrices;
             if (instanceScratch.Length < list.Count) instanceScratch = new Matrix4x4[Math.Max(list.Count, instanceScratch.Length * 2)];
-            for (int i = 0; i < list.Count; i++) instanceScratch[i] = Matrix4x4.Transpose(list[i]);
-            if (batch.Material.Transparent) Rlgl.DisableDepthMask();
-            var rl = Prepare(litInstanced!, batch.Material, Color.White);
-            Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, list.Count);
-            if (batch.Material.Transparent) Rlgl.EnableDepthMask();
+            // Instances out of view cost their whole vertex work on a software renderer: leave them out.
+            var local = batch.Mesh.Bounds;
+            int n = 0;
+            for (int i = 0; i < list.Count; i++)
+                if (frustum.Intersects(local.Transform(list[i]))) instanceScratch[n++] = Matrix4x4.Transpose(list[i]);
+            if (n == 0) continue;
+            var rl = Prepare(InstancedProgramFor(batch.Material), batch.Material, Color.White);
+            Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, n);
             DrawCalls++;
         }
     }
@@ -381,7 +571,7 @@ internal static unsafe class SceneRenderer
         if (n == 0) return;
         Rlgl.EnableBackfaceCulling();
         particleMaterial.Color = ps.StartColor;
-        var rl = Prepare(litInstanced!, particleMaterial, Color.White);
+        var rl = Prepare(InstancedProgramFor(particleMaterial), particleMaterial, Color.White);
         Raylib.DrawMeshInstanced(mesh, rl, instanceScratch, n);
         Rlgl.DisableBackfaceCulling();
         DrawCalls++;

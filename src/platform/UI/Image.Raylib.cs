@@ -43,7 +43,7 @@ public sealed partial class Image
         {
             // The offset is given y up, as everything laid out in reference pixels is.
             var shadowRect = shown with { X = shown.X + s.Offset.X * scale.X, Y = shown.Y - s.Offset.Y * scale.Y };
-            UiRenderer.DrawShadow(shadowRect, radius, s.Softness * pixels, circle, s.Color with { A = s.Color.A * color.A });
+            UiRenderer.DrawShadow(shadowRect, radius, s.Softness * pixels, circle, s.Color with { A = s.Color.A * color.A }, s.Color.A);
         }
         if (Texture != null) UiRenderer.DrawTexture(Texture, shown, 0f, u1, v0, 1f, color);
         else if (circle) UiRenderer.DrawCircle(shown, color);

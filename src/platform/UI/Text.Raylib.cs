@@ -6,12 +6,6 @@ using Tolvern.Platform.Rendering;
 
 public sealed partial class Text
 {
-    static readonly Vector2[] outlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
-
     Vector2 DrawScale() => RectTransform.ScreenScale() * RectTransform.PressFactor();
 
     internal override void Prepare()
@@ -19,7 +13,17 @@ public sealed partial class Text
         var layout = GetLayout();
         var scale = DrawScale();
         if (layout.Lines.Length == 0 || scale.Y <= 0) return;
-        FontAtlases.Want(FontAtlases.For(layout.FontSize * scale.Y), layout);
+        float em = layout.FontSize * scale.Y;
+        int size = FontAtlases.For(em);
+        FontAtlases.Want(size, layout, OutlineWidth(size, em, scale));
+    }
+
+    /// <summary>The outline's width in atlas pixels of <paramref name="size"/>, or 0 without one.</summary>
+    int OutlineWidth(int size, float em, Vector2 scale)
+    {
+        if (Effect != TextEffect.Outline || EffectColor.A <= 0) return 0;
+        float d = Math.Max(1f, EffectDistance * scale.Y);
+        return Math.Max(1, (int)MathF.Round(d / FontAtlases.Scale(size, em)));
     }
 
     internal override void Draw(float groupAlpha)
@@ -33,21 +37,20 @@ public sealed partial class Text
         if (color.A <= 0) return;
 
         float em = layout.FontSize * scale.Y;
-        var atlas = FontAtlases.For(em);
+        int size = FontAtlases.For(em);
         if (Effect != TextEffect.None && EffectColor.A > 0)
         {
             var effect = UiRenderer.ToRl(EffectColor with { A = EffectColor.A * color.A });
             float d = Math.Max(1f, EffectDistance * scale.Y);
-            if (Effect == TextEffect.Shadow) DrawGlyphs(layout, atlas, rect, scale, em, new Vector2(d, d), color, effect);
-            else
-                foreach (var dir in outlineDirections)
-                    DrawGlyphs(layout, atlas, rect, scale, em, dir * d, color, effect);
+            // An outline is one picture per glyph (eight copies blended in the atlas), not eight draws.
+            if (Effect == TextEffect.Shadow) DrawGlyphs(layout, size, rect, scale, em, new Vector2(d, d), color, effect, 0);
+            else DrawGlyphs(layout, size, rect, scale, em, Vector2.Zero, color, effect, OutlineWidth(size, em, scale));
         }
-        DrawGlyphs(layout, atlas, rect, scale, em, Vector2.Zero, color, null);
+        DrawGlyphs(layout, size, rect, scale, em, Vector2.Zero, color, null, 0);
     }
 
-    /// <summary>Every glyph, shifted by <paramref name="offset"/> pixels; in <paramref name="solid"/> when given (an effect), else in the text's colours.</summary>
-    void DrawGlyphs(TextLayout layout, FontAtlases.Atlas atlas, ScreenRect rect, Vector2 scale, float em, Vector2 offset, Color color, Raylib_cs.Color? solid)
+    /// <summary>Every glyph, shifted by <paramref name="offset"/> pixels; in <paramref name="solid"/> when given (an effect), else in the text's colours; outlined pictures when <paramref name="outline"/> is above zero.</summary>
+    void DrawGlyphs(TextLayout layout, int size, ScreenRect rect, Vector2 scale, float em, Vector2 offset, Color color, Raylib_cs.Color? solid, int outline)
     {
         float blockHeight = layout.Height * scale.Y;
         float top = Alignment switch
@@ -77,7 +80,7 @@ public sealed partial class Text
                 var tint = solid ?? (g.ColorIndex >= 0
                     ? UiRenderer.ToRl(tagColors[g.ColorIndex] with { A = tagColors[g.ColorIndex].A * color.A })
                     : baseColor);
-                FontAtlases.DrawGlyph(atlas, g.Codepoint, left + g.X * scale.X, lineTop, em, tint);
+                FontAtlases.DrawGlyph(size, g.Codepoint, left + g.X * scale.X, lineTop, em, tint, outline);
             }
         }
     }

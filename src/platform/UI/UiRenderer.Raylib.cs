@@ -50,18 +50,43 @@ internal static unsafe class UiRenderer
         Raylib.DrawCircleSector(r.Center, radius, 0, 360, Math.Clamp((int)(radius * 0.8f), 16, 96), ToRl(color));
     }
 
-    /// <summary>A soft shadow: layers growing by up to <paramref name="softness"/> pixels, whose alphas add up to the colour's at the core.</summary>
-    public static void DrawShadow(ScreenRect r, float radius, float softness, bool circle, Color color)
+    /// <summary>
+    /// A soft shadow around a rectangle (or the largest circle centred in it), fading out over
+    /// <paramref name="softness"/> pixels: one nine-slice picture from the atlas (see
+    /// <see cref="ShadowImage"/>) of the layers that once were drawn one by one. The shade's profile
+    /// comes from <paramref name="baseAlpha"/>, the shadow's own alpha before any fading, so a fading
+    /// panel keeps using one picture.
+    /// </summary>
+    public static void DrawShadow(ScreenRect r, float radius, float softness, bool circle, Color color, float baseAlpha)
     {
         if (color.A <= 0 || r.Width <= 0 || r.Height <= 0) return;
-        int layers = Math.Clamp((int)(softness / 2f), 1, 8);
-        var layerColor = color with { A = color.A / layers };
-        for (int k = 0; k < layers; k++)
+        float shorter = MathF.Min(r.Width, r.Height);
+        if (circle)
         {
-            float grow = softness * (1f - (float)k / layers);
-            var g = new ScreenRect(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
-            if (circle) DrawCircle(g, layerColor);
-            else DrawRect(g, radius + grow, layerColor);
+            var c = r.Center;
+            r = new ScreenRect(c.X - shorter * 0.5f, c.Y - shorter * 0.5f, shorter, shorter);
+        }
+        float corner = circle ? shorter * 0.5f : radius < 0.5f || shorter < 1f ? 0f : MathF.Min(radius, shorter * 0.5f);
+        int layers = ShadowImage.Layers(softness);
+        int sourceRadius = (int)MathF.Round(corner), sourceSoftness = (int)MathF.Round(softness);
+        byte layerAlpha = ShadowImage.LayerAlpha(baseAlpha, layers);
+        if (sourceSoftness < 1 || layerAlpha == 0 ||
+            !FontAtlases.TryShadow(sourceRadius, sourceSoftness, layers, layerAlpha, out var page, out var e))
+        {
+            // Too small to fade (or no atlas): the shape itself in the blended colour.
+            var core = color with { A = ShadowImage.CoreAlpha(ShadowImage.LayerAlpha(color.A, layers), layers) };
+            if (circle) DrawCircle(r, core);
+            else DrawRect(r, corner, core);
+            return;
+        }
+        var tint = ToRl(color with { A = ShadowImage.CoreAlpha(ShadowImage.LayerAlpha(color.A, layers), layers) });
+        var outer = new ScreenRect(r.X - softness, r.Y - softness, r.Width + 2 * softness, r.Height + 2 * softness);
+        Span<(ScreenRect Dest, ScreenRect Source)> pieces = stackalloc (ScreenRect, ScreenRect)[9];
+        ShadowImage.Slices(outer, corner + softness, e.Width, sourceRadius + sourceSoftness, pieces);
+        foreach (var (dest, source) in pieces)
+        {
+            if (dest.Width <= 0 || dest.Height <= 0) continue;
+            Raylib.DrawTexturePro(page, new Rectangle(e.X + source.X, e.Y + source.Y, source.Width, source.Height), ToRl(dest), Vector2.Zero, 0f, tint);
         }
     }
 
