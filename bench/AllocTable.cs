@@ -114,7 +114,7 @@ public static class AllocTable
         using var report = JsonDocument.Parse(FrameStats.ToJson());
         FrameStats.Enabled = false;
         if (!report.RootElement.TryGetProperty("sceneSwitches", out var switches)) return [];
-        return switches.Deserialize<List<SceneSwitchFigure>>() ?? [];
+        return switches.Deserialize<List<SceneSwitchFigure>>(new JsonSerializerOptions { PropertyNameCaseInsensitive = true }) ?? [];
     }
 
     static (int gen0, int gen1, int gen2, double seconds) Collections(long frames)
