@@ -7,13 +7,8 @@ namespace Tolvern.Platform.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
+    // What both lit programs share: the light and fog uniforms, and turning an albedo into the lit, fogged colour.
+    const string litUniforms = """
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;   // the way the light travels
         uniform vec3 sunColor;       // colour times intensity
@@ -22,9 +17,11 @@ internal static class ShaderSources
         uniform vec3 fogParams;      // start, end, enabled (0 or 1)
         uniform vec3 viewPosition;
         out vec4 finalColor;
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+
+        """;
+
+    const string lightAndFog = """
+
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0);
             vec3 lit = albedo.rgb * (ambientColor + sunColor * diffuse);
@@ -34,31 +31,32 @@ internal static class ShaderSources
         }
         """;
 
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+
+        """ + litUniforms + """
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        """ + lightAndFog;
+
     /// <summary>The lit program for materials without a texture: the same light and fog, no texture fetch.</summary>
     public const string LitPlainFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
-        uniform vec3 viewPosition;
-        out vec4 finalColor;
+
+        """ + litUniforms + """
         void main()
         {
             vec4 albedo = colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + sunColor * diffuse);
-            float dist = length(viewPosition - fragPosition);
-            float clear = fogParams.z > 0.5 ? clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0) : 1.0;
-            finalColor = vec4(mix(fogColor, lit, clear), albedo.a);
-        }
-        """;
+        """ + lightAndFog;
 
     public const string LitVertex = """
         #version 330
