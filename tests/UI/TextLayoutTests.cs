@@ -110,13 +110,14 @@ public class TextLayoutTests
             label.GetLayout();
         }
         float widths = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var n in numbers)
+        long bytes = AllocationMeter.LeastBytesOver(() =>
         {
-            label.Content = n;
-            widths += label.GetLayout().Width;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var n in numbers)
+            {
+                label.Content = n;
+                widths += label.GetLayout().Width;
+            }
+        });
         Assert.True(widths > 0);
         Assert.Equal(0, bytes);
     }

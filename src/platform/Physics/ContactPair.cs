@@ -7,15 +7,11 @@ namespace Tolvern.Platform.Physics;
 /// </summary>
 internal sealed class ContactPair
 {
-    public ContactPair(Collider a, Collider b)
-    {
-        A = a;
-        B = b;
-    }
+    public ContactPair(Collider a, Collider b) => Reuse(a, b);
 
-    public Collider A { get; }
+    public Collider A { get; private set; } = null!;
 
-    public Collider B { get; }
+    public Collider B { get; private set; } = null!;
 
     /// <summary>The last step on which the box test found the shapes touching.</summary>
     public long TouchStep { get; set; } = -1;
@@ -32,4 +28,17 @@ internal sealed class ContactPair
     public bool Dropped { get; set; }
 
     public Collider Other(Collider c) => ReferenceEquals(c, A) ? B : A;
+
+    /// <summary>The pair made again for another touch, as a new one would be.</summary>
+    public ContactPair Reuse(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        TouchStep = -1;
+        Reported = false;
+        MissSince = -1;
+        Watched = false;
+        Dropped = false;
+        return this;
+    }
 }

@@ -32,6 +32,9 @@ public sealed partial class PhysicsModule
     // Pairs that have left the trigger list, for the next touch: a walker stepping in and out of a
     // trigger would otherwise leave a pair behind every step it leaves.
     readonly Stack<TriggerPair> spareTriggerPairs = new();
+    // Touches that ended, kept until no list of this module can still hold them, then made again for new touches.
+    readonly List<ContactPair> droppedPairs = new();
+    readonly Stack<ContactPair> spareContactPairs = new();
     // The pair lists of colliders that left, for colliders that arrive: residents come and go with every landing.
     readonly Stack<List<ContactPair>> spareContactLists = new();
     readonly Stack<List<TriggerPair>> spareTriggerLists = new();
@@ -45,6 +48,8 @@ public sealed partial class PhysicsModule
         triggerPairs.Clear();
         triggerList.Clear();
         spareTriggerPairs.Clear();
+        droppedPairs.Clear();
+        spareContactPairs.Clear();
         spareContactLists.Clear();
         spareTriggerLists.Clear();
         candidates.Clear();
@@ -63,7 +68,8 @@ public sealed partial class PhysicsModule
     {
         var key = Key(a, b);
         if (contactPairs.TryGetValue(key, out var pair)) return pair;
-        pair = a.id < b.id ? new ContactPair(a, b) : new ContactPair(b, a);
+        var (first, second) = a.id < b.id ? (a, b) : (b, a);
+        pair = spareContactPairs.TryPop(out var spare) ? spare.Reuse(first, second) : new ContactPair(first, second);
         contactPairs.Add(key, pair);
         (a.contactPairs ??= SpareList(spareContactLists)).Add(pair);
         (b.contactPairs ??= SpareList(spareContactLists)).Add(pair);
@@ -72,7 +78,9 @@ public sealed partial class PhysicsModule
 
     void RemovePair(ContactPair pair)
     {
+        if (pair.Dropped) return;
         pair.Dropped = true;
+        droppedPairs.Add(pair);
         contactPairs.Remove(Key(pair.A, pair.B));
         pair.A.contactPairs?.Remove(pair);
         pair.B.contactPairs?.Remove(pair);
@@ -252,6 +260,20 @@ public sealed partial class PhysicsModule
         }
         watched.Clear();
         foreach (var pair in watchNext) Watch(pair);
+        SpareDroppedPairs();
+    }
+
+    // A dropped pair still waiting in the watch list (dropped between steps) is skipped there first.
+    void SpareDroppedPairs()
+    {
+        int kept = 0;
+        for (int i = 0; i < droppedPairs.Count; i++)
+        {
+            var pair = droppedPairs[i];
+            if (pair.Watched) droppedPairs[kept++] = pair;
+            else if (pair.Dropped) spareContactPairs.Push(pair);
+        }
+        droppedPairs.RemoveRange(kept, droppedPairs.Count - kept);
     }
 
     void QueueContact(PhysicsEventKind kind, ContactPair pair)

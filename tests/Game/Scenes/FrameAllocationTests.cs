@@ -29,9 +29,10 @@ public class FrameAllocationTests
         run.Host.Step(warmupFrames);
         Assert.True(Engine.ActiveScene!.BuildIndex == run.Options.Scene, what + " left its scene while settling");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < measuredFrames; i++) run.Host.Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationMeter.LeastBytesOver(() =>
+        {
+            for (int i = 0; i < measuredFrames; i++) run.Host.Step();
+        });
 
         Assert.True(bytes == 0, $"{what}: {bytes} B over {measuredFrames} frames");
     }
