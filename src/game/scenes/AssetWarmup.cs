@@ -26,7 +26,10 @@ public static class AssetWarmup
     // A maker that fails here fails again, and is logged, when its scene asks for it on the main thread.
     static void MakeAll()
     {
-        // The styles first: the town stands all of them on its plots, and a tower needs its own.
+        // The title's music first: the title mixes it itself a slice a frame until it finds it made here,
+        // so the sooner it is made, the less of it the main thread mixes twice.
+        _ = SoundBank.TownBackground;
+        // Then the styles: the town stands all of them on its plots, and a tower needs its own.
         for (int style = 0; style < GameCounts.Styles; style++) StyleModels.Get(style);
         // The town reads and writes every save as it opens: the serializer's first look at each
         // record's shape is the slow part, and it keeps what it learnt for the process.
@@ -36,7 +39,6 @@ public static class AssetWarmup
         WarmSaveShape<UnlockList>();
         WarmSaveShape<AchieveSetting>();
         TownLooks.Prepare();
-        _ = SoundBank.TownBackground;
         _ = SoundBank.Click;
         _ = SoundBank.Close;
         _ = SoundBank.Pay;

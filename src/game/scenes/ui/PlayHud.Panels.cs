@@ -49,11 +49,7 @@ public static partial class PlayHud
         ui.adsRevive = revive.Owner;
         ads.ShowADBtnRevive = revive;
 
-        var back = UiKit.Pill(panel.Transform, ReturnButtonName, backLabel, UiPalette.Blue, new Vector2(340, 110), 48, backToTown);
-        back.Rect().Place(AnchorPreset.Bottom, new Vector2(-190, 50), new Vector2(340, 110));
-        RebuildButton(panel.Transform, RebuildButtonName, RebuildConfirm(root), new Vector2(190, 50), new Vector2(340, 110));
-        Forward(panel.Owner);
-        panel.Owner.SetActive(false);
+        EndOfGame(root, panel, ReturnButtonName, RebuildButtonName, backLabel, backToTown, new Vector2(190, 50), new Vector2(340, 110));
         ui.gameOverPanel = panel.Owner;
     }
 
@@ -110,18 +106,23 @@ public static partial class PlayHud
         draw.drawBtn = drawButton;
         ads.ShowADBtn = drawButton;
 
-        var back = UiKit.Pill(board.Transform, WinReturnButtonName, backLabel, UiPalette.Blue, new Vector2(380, 106), 48, backToTown);
-        back.Rect().Place(AnchorPreset.Bottom, new Vector2(-210, 34), new Vector2(380, 106));
-        RebuildButton(board.Transform, WinRebuildButtonName, RebuildConfirm(root), new Vector2(210, 34), new Vector2(380, 106));
-        Forward(board.Owner);
-        board.Owner.SetActive(false);
+        EndOfGame(root, board, WinReturnButtonName, WinRebuildButtonName, backLabel, backToTown, new Vector2(210, 34), new Vector2(380, 106));
         residents.winBoard = board.Owner;
         return board.Owner;
     }
 
-    // The end of a game is the thing to read: in front of the HUD. Not dimmed or shaded off: the HUD's
-    // own "回城" still answers beside it.
-    static void Forward(SceneObject panel) => panel.AddComponent<ComeForward>();
+    // What the lost panel and the win board share: the way back on the left, building again on the
+    // right (at ±at.X), and opening in front of the HUD. Not dimmed or shaded off: the HUD's own "回城"
+    // still answers beside it. The panel is left hidden.
+    static void EndOfGame(SceneObject root, Image panel, string backName, string rebuildName, string backLabel, Action backToTown,
+        Vector2 at, Vector2 size)
+    {
+        var back = UiKit.Pill(panel.Transform, backName, backLabel, UiPalette.Blue, size, 48, backToTown);
+        back.Rect().Place(AnchorPreset.Bottom, new Vector2(-at.X, at.Y), size);
+        RebuildButton(panel.Transform, rebuildName, RebuildConfirm(root), at, size);
+        panel.Owner.AddComponent<ComeForward>();
+        panel.Owner.SetActive(false);
+    }
 
     // One question for both boards, made by whichever asks for it first.
     static ConfirmPanel RebuildConfirm(SceneObject root) =>
