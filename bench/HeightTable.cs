@@ -7,7 +7,8 @@
 // `--headless --scene 2 --site 17 --style 0 --autoplay perfect --seed 3 --frames 60000 --stats`
 // does, and prints a table: each band's median frame against the first band's, the frames the band
 // lasted, and the median over its frames of the work a frame holds: live tweens, particle systems,
-// every-frame calls, renderers, physics bodies and the awake ones. A tall tower should cost what a
+// every-frame calls, renderers and those of them the visibility test looked at one by one, physics
+// bodies and the awake ones. A tall tower should cost what a
 // short one does.
 //
 // Two things the executable's "byFloor" figures mix in are kept out. The run is made in a child
@@ -112,7 +113,7 @@ public static class HeightTable
         var sb = new System.Text.StringBuilder();
         int all = bands.Values.Sum(l => l.Count);
         sb.AppendLine(string.Create(CultureInfo.InvariantCulture, $"the endless tower: {floors} floors, {all} frames measured"));
-        sb.AppendLine("floors      median ms   ×band 0   frames   tweens  particles  updates  renderers  bodies  awake");
+        sb.AppendLine("floors      median ms   ×band 0   frames   tweens  particles  updates  renderers  tested  bodies  awake");
         double first = 0;
         foreach (var (band, list) in bands)
         {
@@ -124,12 +125,12 @@ public static class HeightTable
             var w = WorkCount.Median(list.Select(x => x.work).ToList());
             string range = $"{band * PlayStats.BandSize}-{band * PlayStats.BandSize + PlayStats.BandSize - 1}";
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{range,-10} {ms,9:0.000} {(first > 0 ? ms / first : 0),9:0.00} {list.Count,8} {w.Tweens,8} {w.Particles,10} {w.Updates,8} {w.Renderers,10} {w.Bodies,7} {w.Awake,6}"));
+                $"{range,-10} {ms,9:0.000} {(first > 0 ? ms / first : 0),9:0.00} {list.Count,8} {w.Tweens,8} {w.Particles,10} {w.Updates,8} {w.Renderers,10} {w.Tested,7} {w.Bodies,7} {w.Awake,6}"));
         }
         return sb.ToString().TrimEnd();
     }
 
-    readonly record struct WorkCount(int Tweens, int Particles, int Updates, int Renderers, int Bodies, int Awake)
+    readonly record struct WorkCount(int Tweens, int Particles, int Updates, int Renderers, int Tested, int Bodies, int Awake)
     {
         public static WorkCount Median(List<WorkCount> all)
         {
@@ -139,14 +140,14 @@ public static class HeightTable
                 Array.Sort(v);
                 return v[v.Length / 2];
             }
-            return new WorkCount(M(w => w.Tweens), M(w => w.Particles), M(w => w.Updates), M(w => w.Renderers), M(w => w.Bodies), M(w => w.Awake));
+            return new WorkCount(M(w => w.Tweens), M(w => w.Particles), M(w => w.Updates), M(w => w.Renderers), M(w => w.Tested), M(w => w.Bodies), M(w => w.Awake));
         }
 
         public static WorkCount Now()
         {
             var physics = Engine.GetModule<PhysicsModule>();
             return new WorkCount(Tolvern.Platform.Tweens.Tweens.PlayingCount, RenderRegistry.ParticleSystems.Count, Engine.UpdateCallCount,
-                RenderRegistry.Renderers.Count, physics?.BodyCount ?? 0, physics?.AwakeBodyCount ?? 0);
+                RenderRegistry.Renderers.Count, Engine.GetModule<VisibilityModule>()?.RenderersTested ?? 0, physics?.BodyCount ?? 0, physics?.AwakeBodyCount ?? 0);
         }
     }
 }

@@ -38,6 +38,21 @@ public readonly struct Frustum
     public bool Intersects(Bounds box) =>
         Inside(left, box) && Inside(right, box) && Inside(bottom, box) && Inside(top, box) && Inside(near, box) && Inside(far, box);
 
+    /// <summary>
+    /// True when one of the six planes leaves the whole box outside by more than <paramref name="by"/>:
+    /// then <see cref="Intersects"/> is false for the box and for every box inside it.
+    /// </summary>
+    public bool LeavesOutside(Bounds box, float by) =>
+        Outside(left, box, by) || Outside(right, box, by) || Outside(bottom, box, by) ||
+        Outside(top, box, by) || Outside(near, box, by) || Outside(far, box, by);
+
+    static bool Outside(Vector4 p, Bounds b, float by)
+    {
+        var e = b.Extents;
+        float reach = MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z;
+        return Dist(p, b.Center) + reach < -by;
+    }
+
     /// <summary>True when the point is inside all six planes.</summary>
     public bool Contains(Vector3 point) =>
         Dist(left, point) >= 0 && Dist(right, point) >= 0 && Dist(bottom, point) >= 0 &&

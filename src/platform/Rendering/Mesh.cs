@@ -33,7 +33,50 @@ public sealed class Mesh
     public Bounds Bounds { get; private set; }
 
     /// <summary>Bumped when the data changes so the backend knows to upload again.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get => version;
+        private set
+        {
+            version = value;
+            TellWatchers();
+        }
+    }
+
+    int version;
+
+    // The runs whose visibility module holds a box around a group with this mesh in it: a change of
+    // the mesh is a change of their boxes. A mesh can outlive a run (the start-up art is shared by
+    // every run of the process), so a run that is gone is let go.
+    List<WeakReference<RenderRegistry.State>>? watchers;
+    RenderRegistry.State? lastWatcher;
+
+    internal void Watch(RenderRegistry.State run)
+    {
+        if (ReferenceEquals(lastWatcher, run)) return;
+        lock (this)
+        {
+            watchers ??= new();
+            bool listed = false;
+            for (int i = watchers.Count - 1; i >= 0; i--)
+            {
+                if (!watchers[i].TryGetTarget(out var other)) watchers.RemoveAt(i);
+                else if (other == run) listed = true;
+            }
+            if (!listed) watchers.Add(new WeakReference<RenderRegistry.State>(run));
+            lastWatcher = run;
+        }
+    }
+
+    void TellWatchers()
+    {
+        if (watchers == null) return;
+        lock (this)
+        {
+            foreach (var w in watchers)
+                if (w.TryGetTarget(out var run)) run.meshEdits++;
+        }
+    }
 
     /// <summary>Backend handle; owned by the drawing layer.</summary>
     internal object? GpuHandle { get; set; }

@@ -6,5 +6,24 @@ using Tolvern.Platform.Scene;
 public sealed class MeshFilter : Component
 {
     /// <summary>The mesh, shared between a template and its instances.</summary>
-    public Mesh? SharedMesh { get; set; }
+    public Mesh? SharedMesh
+    {
+        get => sharedMesh;
+        set
+        {
+            if (sharedMesh == value) return;
+            sharedMesh = value;
+            Swapped();
+        }
+    }
+
+    Mesh? sharedMesh;
+
+    // To the object's renderer a new mesh is a move: its box changes.
+    void Swapped()
+    {
+        if (Owner is { } owner) owner.Transform.BoundsWatcher?.Invoke();
+    }
+
+    protected internal override void OnDestroy() => Swapped();
 }

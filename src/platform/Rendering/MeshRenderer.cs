@@ -16,6 +16,13 @@ public sealed class MeshRenderer : Component
     [NotCopied] int boundsMeshVersion = -1;
     [NotCopied] Bounds worldBounds;
     Material? sharedMaterial;
+    // Its place in the registry's list, and whether it is listed as moved since the last visibility pass.
+    [NotCopied] internal int registryPlace = -1;
+    [NotCopied] internal bool moved;
+    // False while another renderer of the object holds the transform's watcher slot: this one's
+    // moves go unheard, so its group is tested renderer by renderer every frame.
+    [NotCopied] internal bool watched;
+    [NotCopied] Action? onMoved;
 
     /// <summary>The material, possibly shared with other renderers (a template and its instances share it).</summary>
     public Material? SharedMaterial
@@ -83,13 +90,27 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnEnable()
     {
-        RenderRegistry.Renderers.Add(this);
+        RenderRegistry.AddRenderer(this);
         RenderRegistry.LeftWhileVisible.Remove(this);
+        var t = Transform;
+        onMoved ??= Moved;
+        watched = t.BoundsWatcher == null || t.BoundsWatcher == onMoved;
+        if (watched) t.BoundsWatcher = onMoved;
+    }
+
+    void Moved()
+    {
+        if (moved || registryPlace < 0) return;
+        moved = true;
+        RenderRegistry.Moved.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        RenderRegistry.Renderers.Remove(this);
+        var t = Transform;
+        if (watched && t.BoundsWatcher == onMoved) t.BoundsWatcher = null;
+        watched = false;
+        RenderRegistry.RemoveRenderer(this);
         if (IsVisible)
         {
             IsVisible = false;

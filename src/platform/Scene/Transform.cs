@@ -37,6 +37,13 @@ public sealed class Transform
     /// <summary>Raised on every change of this transform or of a parent, so a collider can follow without polling.</summary>
     internal event Action<Transform>? Changed;
 
+    /// <summary>
+    /// Called on every change of this transform or of a parent, like <see cref="Changed"/>, but one
+    /// slot only and assigned rather than added: the object's renderer takes it on every enable, and
+    /// joining the event would make a new delegate list each time.
+    /// </summary>
+    internal Action? BoundsWatcher;
+
     public Transform Root
     {
         get
@@ -323,6 +330,7 @@ public sealed class Transform
         Version++;
         dirty = true;
         Changed?.Invoke(this);
+        BoundsWatcher?.Invoke();
         foreach (var c in children)
             c.MarkDirty();
     }

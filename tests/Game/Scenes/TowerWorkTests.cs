@@ -6,12 +6,12 @@ namespace Tolvern.Tests.Game.SceneContent;
 /// <summary>
 /// The real play scene on the endless site, the perfect autoplay driver stacking a long streak: what
 /// a frame holds (tweens, particle systems, every-frame calls, bodies the solver simulates and the
-/// pairs its broad phase looks at) at floor
+/// pairs its broad phase looks at, the renderers the visibility test looks at one by one) at floor
 /// 200 against floor 20. The counts, not the time, so a slow machine cannot hide a list that grows.
 /// </summary>
 public class TowerWorkTests
 {
-    readonly record struct Work(int Tweens, int ParticleSystems, int EveryFrameCalls, int AwakeBodies, int BroadPhasePairs);
+    readonly record struct Work(int Tweens, int ParticleSystems, int EveryFrameCalls, int AwakeBodies, int BroadPhasePairs, int RenderersTested);
 
     static bool IsSky(Tween t)
     {
@@ -45,6 +45,7 @@ public class TowerWorkTests
         AutoplayHooks.StartIfAsked();
         var crane = GameManager.Instance.playerController!;
         var physics = Engine.GetModule<PhysicsModule>()!;
+        var visibility = Engine.GetModule<VisibilityModule>()!;
 
         // Two landings' worth of frames: the most each list holds, and the bodies awake in the
         // middle frame (a landing wakes the tower it joins for a moment).
@@ -54,6 +55,7 @@ public class TowerWorkTests
                 $"the driver built only {crane.towerCubeNumber} of {floors} floors");
             int tweens = 0, particles = 0, calls = 0, pairs = 0;
             var awake = new List<int>();
+            var tested = new List<int>();
             for (int i = 0; i < 240; i++)
             {
                 run.Host.Step();
@@ -61,11 +63,13 @@ public class TowerWorkTests
                 particles = Math.Max(particles, RenderRegistry.ParticleSystems.Count);
                 calls = Math.Max(calls, Engine.UpdateCallCount);
                 awake.Add(physics.AwakeBodyCount);
+                tested.Add(visibility.RenderersTested);
                 // The pairs of shapes the solver's broad phase looks at every step.
                 pairs = Math.Max(pairs, physics.World.DynamicTree.HashSetInfo.Count);
             }
             awake.Sort();
-            return new Work(tweens, particles, calls, awake[awake.Count / 2], pairs);
+            tested.Sort();
+            return new Work(tweens, particles, calls, awake[awake.Count / 2], pairs, tested[tested.Count / 2]);
         }
 
         var low = Sample(20);
@@ -77,6 +81,10 @@ public class TowerWorkTests
         Assert.True(high.EveryFrameCalls <= low.EveryFrameCalls + 5, $"every-frame calls {low.EveryFrameCalls} -> {high.EveryFrameCalls}");
         Assert.True(high.AwakeBodies <= low.AwakeBodies + 5, $"bodies simulated {low.AwakeBodies} -> {high.AwakeBodies}");
         Assert.True(high.BroadPhasePairs <= low.BroadPhasePairs + 15, $"broad-phase pairs {low.BroadPhasePairs} -> {high.BroadPhasePairs}");
+        // The floors far below the view are passed over a group at a time (the tower's renderers
+        // number about 45 at floor 20 and 250 at floor 200).
+        Assert.True(high.RenderersTested <= low.RenderersTested + 2 * VisibilityModule.GroupSize,
+            $"renderers tested one by one {low.RenderersTested} -> {high.RenderersTested}");
         Assert.Empty(GameRun.Errors());
     }
 }
