@@ -13,8 +13,27 @@ public static class AssetWarmup
     // Started by the first call; the assets, like the worker, are the process's and no world's.
     static readonly Lazy<Task> warmup = new(StartWorker);
 
+    // Set once what the town needs is made, and once the play scene's is too.
+    static readonly TaskCompletionSource townMade = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    static readonly TaskCompletionSource playMade = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     /// <summary>Starts the warm-up, once a process; later calls return the same work.</summary>
     public static Task Begin() => warmup.Value;
+
+    /// <summary>
+    /// Whether the worker has made what the scene of a build index needs (the title needs nothing of
+    /// it; a worker that was never started or has stopped, even by failing, has nothing more to give).
+    /// </summary>
+    public static bool ReadyFor(int scene)
+    {
+        if (!warmup.IsValueCreated || warmup.Value.IsCompleted) return true;
+        return scene switch
+        {
+            1 => townMade.Task.IsCompleted,
+            2 => playMade.Task.IsCompleted,
+            _ => true,
+        };
+    }
 
     static Task StartWorker()
     {
@@ -58,6 +77,8 @@ public static class AssetWarmup
         _ = IconArt.Sparkle;
         _ = IconArt.Confetti;
         _ = IconArt.Puff;
+        PrepareCode();
+        townMade.TrySetResult();
         // Then what the play scene adds.
         PlaySite.Prepare();
         CraneRig.Prepare();
@@ -72,6 +93,32 @@ public static class AssetWarmup
         _ = SoundBank.Fail;
         _ = SoundBank.ShowResidentsIcon;
         _ = SoundBank.Boxing;
+        playMade.TrySetResult();
+    }
+
+    // The first build of a scene in a just-in-time build spends most of its frame compiling the
+    // scene's code (a native build spends none): compiled here instead, the town's first build
+    // frame is as short as a later one. Compiling a method runs none of it.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A native build compiles nothing at run time and returns at once.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A native build compiles nothing at run time and returns at once.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A native build compiles nothing at run time and returns at once.")]
+    static void PrepareCode()
+    {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
+        foreach (var assembly in new[] { typeof(AssetWarmup).Assembly, typeof(Engine).Assembly })
+        {
+            foreach (var type in assembly.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Instance |
+                             System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null) continue;
+                    try { System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+                    catch (Exception) { }
+                }
+            }
+        }
     }
 
     static void WarmSaveShape<T>() where T : ISaveRecord<T>, new() => SaveJson.TryDeserialize<T>(SaveJson.Serialize(new T()), out _, out _);

@@ -13,6 +13,9 @@ public static class GameLaunch
     {
         GameScenes.RegisterAll();
         AssetWarmup.Begin();
+        // A window holds a scene's build (behind the wipe) until the worker has made its art, rather
+        // than making the rest of it in one long frame.
+        Scenes.ReadyToBuild = AssetWarmup.ReadyFor;
         AutoplayHooks.Start ??= StartDriver;
         return LaunchChoices.Store(options.Site, options.Style);
     }

@@ -42,6 +42,8 @@ public static partial class Engine
         internal long sequence;
         internal double physicsAccumulator;
         internal bool inFrame;
+        internal bool stagedLoads;
+        internal IEnumerator<bool>? loadInProgress;
         internal int physicsStepsThisFrame;
         internal long[]? phaseMarks;
     }
@@ -108,6 +110,7 @@ public static partial class Engine
         s.destroyObjects.Clear();
         s.destroyComponents.Clear();
         s.pendingLoads.Clear();
+        s.loadInProgress = null;
         Routine.ResetAll();
         Preferences.ResetCache();
         s.persistent = new Scene(-1, "KeptAcrossLoads");
@@ -294,23 +297,140 @@ public static partial class Engine
     static void RunPendingLoads(State s)
     {
         var pendingLoads = s.pendingLoads;
-        if (pendingLoads.Count == 0) return;
+        if (pendingLoads.Count == 0 || s.loadInProgress != null) return;
         SceneLoadOperation? due = null;
         foreach (var op in pendingLoads)
             if (op.DueFrame <= Time.FrameCount) { due = op; break; }
         if (due == null) return;
         pendingLoads.Remove(due);
-        LoadSceneNow(due.BuildIndex);
-        due.Complete();
+        if (!s.stagedLoads)
+        {
+            LoadSceneNow(due.BuildIndex);
+            due.Complete();
+            return;
+        }
+        s.loadInProgress = LoadSteps(due);
+        ContinueLoad();
+    }
+
+    /// <summary>
+    /// Whether a due scene load is taken a step at a time (<see cref="ContinueLoad"/>) instead of all
+    /// in the frame it falls in. A window host sets it and runs the steps between frames, each in a
+    /// frame of its own that only draws (the wipe covers the screen by then); a headless run keeps the
+    /// load in one frame. Either way no frame of the game runs in between, so the game does the same.
+    /// </summary>
+    public static bool StagedLoads
+    {
+        get => S.stagedLoads;
+        set => S.stagedLoads = value;
+    }
+
+    /// <summary>True while a scene load taken in steps has steps left.</summary>
+    public static bool LoadInProgress => S.loadInProgress != null;
+
+    /// <summary>Milliseconds of work a step of a staged load takes before it leaves the rest to the next.</summary>
+    public const double LoadStepMs = 8;
+
+    /// <summary>Runs the next step of a staged scene load; false once the load is done.</summary>
+    public static bool ContinueLoad()
+    {
+        var s = S;
+        var steps = s.loadInProgress;
+        if (steps == null) return false;
+        bool wasInFrame = s.inFrame;
+        s.inFrame = true;
+        bool more;
+        try { more = steps.MoveNext(); }
+        catch (Exception e)
+        {
+            DebugLog.Error("loading a scene failed: " + e);
+            more = false;
+        }
+        finally { s.inFrame = wasInFrame; }
+        if (!more)
+        {
+            s.loadInProgress = null;
+            steps.Dispose();
+        }
+        return more;
+    }
+
+    // The load of RunPendingLoads in steps: the old scenes go, the new one is built, its objects'
+    // creation calls are made and they are registered, in the order LoadSceneNow takes, with a pause
+    // wherever a step has taken its share of time.
+    static IEnumerator<bool> LoadSteps(SceneLoadOperation op)
+    {
+        var s = S;
+        var builder = Scenes.GetBuilder(op.BuildIndex);
+        UnloadAllButKept(s);
+        yield return true;
+        var next = new Scene(op.BuildIndex, builder.Name);
+        s.loaded.Insert(0, next);
+        s.active = next;
+        s.building = next;
+        try { builder.Build(next); }
+        catch (Exception e) { DebugLog.Error($"building scene {next} failed: {e}"); }
+        finally { s.building = null; }
+        yield return true;
+        var batch = s.deferredCreation.ToArray();
+        s.deferredCreation.Clear();
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var c in batch)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds > LoadStepMs)
+            {
+                yield return true;
+                stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
+            Create(c);
+        }
+        foreach (var c in batch)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds > LoadStepMs)
+            {
+                yield return true;
+                stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
+            RefreshRegistration(c);
+        }
+        op.Complete();
     }
 
     internal static void QueueLoad(SceneLoadOperation op) => S.pendingLoads.Add(op);
+
+    /// <summary>
+    /// True when the next frame would build a scene that <see cref="Scenes.ReadyToBuild"/> says is not
+    /// ready yet. A window host then shows the last frame again (behind the wipe that covers every
+    /// load) instead of running the next one, so the build waits in real time while game time and
+    /// frame numbers stand still, and what the game does stays as it was.
+    /// </summary>
+    public static bool LoadWaiting
+    {
+        get
+        {
+            var s = S;
+            if (s.pendingLoads.Count == 0 || Scenes.ReadyToBuild is not { } ready) return false;
+            foreach (var op in s.pendingLoads)
+                if (op.DueFrame <= Time.FrameCount + 1) return !ready(op.BuildIndex);
+            return false;
+        }
+    }
 
     /// <summary>Unloads every scene but the kept objects' one, builds the scene of <paramref name="buildIndex"/> and runs its creation calls.</summary>
     internal static Scene LoadSceneNow(int buildIndex)
     {
         var s = S;
         var builder = Scenes.GetBuilder(buildIndex);
+        UnloadAllButKept(s);
+        var next = new Scene(buildIndex, builder.Name);
+        s.loaded.Insert(0, next);
+        s.active = next;
+        BuildScene(next, builder.Build);
+        return next;
+    }
+
+    static void UnloadAllButKept(State s)
+    {
         foreach (var scene in s.loaded.ToArray())
         {
             if (scene == s.persistent) continue;
@@ -319,11 +439,14 @@ public static partial class Engine
             scene.IsLoaded = false;
             s.loaded.Remove(scene);
         }
-        var next = new Scene(buildIndex, builder.Name);
-        s.loaded.Insert(0, next);
-        s.active = next;
-        BuildScene(next, builder.Build);
-        return next;
+    }
+
+    static void Create(Component c)
+    {
+        if (c.created || c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
+        c.created = true;
+        try { c.OnCreate(); }
+        catch (Exception e) { LogCallError(c, "OnCreate", e); }
     }
 
     /// <summary>Builds objects into <paramref name="scene"/>, holding every creation call back until all of them exist.</summary>
@@ -339,12 +462,7 @@ public static partial class Engine
         var batch = s.deferredCreation.ToArray();
         s.deferredCreation.Clear();
         foreach (var c in batch)
-        {
-            if (c.created || c.IsDestroyed || !c.Owner.ActiveInHierarchy) continue;
-            c.created = true;
-            try { c.OnCreate(); }
-            catch (Exception e) { LogCallError(c, "OnCreate", e); }
-        }
+            Create(c);
         foreach (var c in batch)
             RefreshRegistration(c);
     }

@@ -111,6 +111,7 @@ public sealed unsafe class WindowHost
             Engine.LoadSceneNow(Options.StartScene);
             AutoplayHooks.StartIfAsked();
             Engine.MarkPhases = FrameStats.PhasesEnabled;
+            Engine.StagedLoads = true;
             Loop();
             return 0;
         }
@@ -267,6 +268,13 @@ public sealed unsafe class WindowHost
                 continue;
             }
 
+            if (HoldForLoad(start))
+            {
+                // The held frames are no part of the game's time: the next frame runs as if it followed the last one.
+                previousStart += clock.ElapsedTicks - start;
+                continue;
+            }
+
             FrameStats.BeginFrame();
             long loopStart = Stopwatch.GetTimestamp();
             UpdateView();
@@ -320,6 +328,45 @@ public sealed unsafe class WindowHost
     }
 
     /// <summary>Without a working vsync the loop would spin; hold frames to the display's rate.</summary>
+    // Longest a due load is held for a worker: past it the scene makes what it lacks itself.
+    const double maxLoadHoldSeconds = 10;
+    long loadHoldStart = -1;
+
+    /// <summary>
+    /// While a scene load goes on in steps (<see cref="Engine.LoadInProgress"/>), takes its next step;
+    /// while a due one waits for its assets (<see cref="Engine.LoadWaiting"/>), nothing. Either way it
+    /// shows the frame as it stands (the wipe covers it) without running a new one; true when it did.
+    /// </summary>
+    bool HoldForLoad(long start)
+    {
+        bool loading = Engine.LoadInProgress;
+        if (!loading)
+        {
+            if (!Engine.LoadWaiting)
+            {
+                loadHoldStart = -1;
+                return false;
+            }
+            if (loadHoldStart < 0) loadHoldStart = start;
+            if ((start - loadHoldStart) / (double)Stopwatch.Frequency > maxLoadHoldSeconds) return false;
+        }
+        FrameStats.BeginFrame();
+        if (loading) Engine.ContinueLoad();
+        UpdateView();
+        Raylib.BeginDrawing();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        if (FrameStats.Enabled && glFinish != null) glFinish();
+        FrameStats.EndFrame();
+        Raylib.EndDrawing();
+        HeldFrames++;
+        Pace(start);
+        return true;
+    }
+
+    /// <summary>Frames shown again while a scene load waited for its assets.</summary>
+    public int HeldFrames { get; private set; }
+
     void Pace(long frameStart)
     {
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

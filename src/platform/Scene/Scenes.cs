@@ -11,6 +11,18 @@ public static class Scenes
     internal sealed class State
     {
         internal readonly Dictionary<int, Builder> builders = new();
+        internal Func<int, bool>? readyToBuild;
+    }
+
+    /// <summary>
+    /// Whether the scene of a build index can be built now without making on the main thread what a
+    /// worker is still making (null: always). A window host holds a due load while this says no
+    /// (see <see cref="Engine.LoadWaiting"/>); a headless run never waits.
+    /// </summary>
+    public static Func<int, bool>? ReadyToBuild
+    {
+        get => S.readyToBuild;
+        set => S.readyToBuild = value;
     }
 
     static State S => EngineWorld.Current.ScenesState;
