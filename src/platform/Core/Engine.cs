@@ -35,6 +35,10 @@ public static partial class Engine
         internal readonly List<Component> deferredCreation = new();
         internal readonly List<SceneObject> destroyObjects = new();
         internal readonly List<Component> destroyComponents = new();
+        // Lists lent to the destruction walks, which may run inside one another (a destruction call
+        // that destroys at once); each landing ends some objects, and new lists each time were garbage.
+        internal readonly Stack<List<SceneObject>> spareObjectLists = new();
+        internal readonly Stack<List<Component>> spareComponentLists = new();
         internal readonly List<SceneLoadOperation> pendingLoads = new();
         internal Scene persistent = new(-1, "KeptAcrossLoads");
         internal Scene? active;
@@ -282,16 +286,39 @@ public static partial class Engine
     {
         var destroyObjects = s.destroyObjects;
         var destroyComponents = s.destroyComponents;
+        if (destroyObjects.Count == 0 && destroyComponents.Count == 0) return;
+        var comps = RentComponents(s);
+        var objs = RentObjects(s);
         // Destruction calls may queue more destruction; keep going until the queue is empty.
         for (int guard = 0; guard < 16 && (destroyObjects.Count > 0 || destroyComponents.Count > 0); guard++)
         {
-            var comps = destroyComponents.ToArray();
+            comps.Clear();
+            comps.AddRange(destroyComponents);
             destroyComponents.Clear();
             foreach (var c in comps) DestroyNow(c);
-            var objs = destroyObjects.ToArray();
+            objs.Clear();
+            objs.AddRange(destroyObjects);
             destroyObjects.Clear();
             foreach (var o in objs) DestroyNow(o);
         }
+        Return(s, comps);
+        Return(s, objs);
+    }
+
+    static List<SceneObject> RentObjects(State s) => s.spareObjectLists.TryPop(out var list) ? list : new List<SceneObject>();
+
+    static List<Component> RentComponents(State s) => s.spareComponentLists.TryPop(out var list) ? list : new List<Component>();
+
+    static void Return(State s, List<SceneObject> list)
+    {
+        list.Clear();
+        s.spareObjectLists.Push(list);
+    }
+
+    static void Return(State s, List<Component> list)
+    {
+        list.Clear();
+        s.spareComponentLists.Push(list);
     }
 
     static void RunPendingLoads(State s)
@@ -567,16 +594,25 @@ public static partial class Engine
     internal static void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var all = new List<SceneObject>();
+        var s = S;
+        var all = RentObjects(s);
+        var components = RentComponents(s);
         Collect(obj, all);
         foreach (var o in all)
-            foreach (var c in o.ComponentList.ToArray())
+        {
+            components.Clear();
+            components.AddRange(o.ComponentList);
+            foreach (var c in components)
             {
                 Unregister(c);
                 c.StopAllRoutines();
             }
+        }
         foreach (var o in all)
-            foreach (var c in o.ComponentList.ToArray())
+        {
+            components.Clear();
+            components.AddRange(o.ComponentList);
+            foreach (var c in components)
             {
                 if (c.created && !c.destroyed)
                 {
@@ -585,6 +621,7 @@ public static partial class Engine
                 }
                 c.destroyed = true;
             }
+        }
         var parent = obj.Transform.Parent;
         if (parent != null) parent.DetachChild(obj.Transform);
         else obj.Scene?.Roots.Remove(obj);
@@ -593,6 +630,8 @@ public static partial class Engine
             o.IsDestroyed = true;
             o.Scene = null;
         }
+        Return(s, components);
+        Return(s, all);
     }
 
     static void Collect(SceneObject obj, List<SceneObject> into)

@@ -100,12 +100,18 @@ public sealed class VisibilityModule : IFrameModule
             Notify(r, r.IsVisible);
         if (RenderRegistry.LeftWhileVisible.Count > 0)
         {
-            var left = RenderRegistry.LeftWhileVisible.ToArray();
+            leftBuffer.Clear();
+            leftBuffer.AddRange(RenderRegistry.LeftWhileVisible);
             RenderRegistry.LeftWhileVisible.Clear();
-            foreach (var r in left)
+            foreach (var r in leftBuffer)
                 if (!r.Owner.IsDestroyed) Notify(r, false);
+            leftBuffer.Clear();
         }
     }
+
+    // Copies the calls walk: a handler may add or remove components, and renderers may leave.
+    readonly List<MeshRenderer> leftBuffer = new();
+    readonly List<Component> receivers = new();
 
     // Marks the groups whose members changed since the last pass as needing a look.
     void ForgetChanges(int count)
@@ -181,13 +187,17 @@ public sealed class VisibilityModule : IFrameModule
 
     static float Sum(Vector3 v) => v.X + v.Y + v.Z;
 
-    static void Notify(MeshRenderer renderer, bool visible)
+    void Notify(MeshRenderer renderer, bool visible)
     {
-        foreach (var c in renderer.Owner.Components.ToArray())
+        // A handler runs no visibility pass, so one copy serves every call.
+        receivers.Clear();
+        receivers.AddRange(renderer.Owner.ComponentList);
+        foreach (var c in receivers)
         {
             if (c.IsDestroyed) continue;
             if (visible) Engine.Deliver(c, nameof(Component.OnBecameVisible), static c => c.OnBecameVisible());
             else Engine.Deliver(c, nameof(Component.OnBecameInvisible), static c => c.OnBecameInvisible());
         }
+        receivers.Clear();
     }
 }
