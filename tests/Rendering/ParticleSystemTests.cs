@@ -118,4 +118,29 @@ public class ParticleSystemTests
         host.Step();
         Assert.Equal(12, a.ParticleCount);
     }
+
+    [Fact]
+    public void A_burst_made_after_others_ended_grows_into_their_buffers_instead_of_new_ones()
+    {
+        var host = new HeadlessHost();
+        // Ended bursts of every size a new one passes through on its way to 200 particles.
+        for (int i = 0; i < 3; i++)
+        {
+            var old = MakeBurst(host);
+            old.BurstCount = 200;
+            old.Play();
+            SceneObject.Destroy(old.Owner);
+            host.Step();
+        }
+        var burst = MakeBurst(host);
+        burst.BurstCount = 1;
+        burst.Play(); // its first particle: its random numbers and its first buffer
+        burst.Stop(clear: true);
+        burst.BurstCount = 200;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        burst.Play();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(200, burst.ParticleCount);
+        Assert.Equal(0, bytes);
+    }
 }

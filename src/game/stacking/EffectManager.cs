@@ -21,12 +21,13 @@ public class EffectManager : Component
         instance = this;
     }
 
-    // The bursts follow the style chosen last, read afresh each time.
-    static SceneObject? Pick(SceneObject?[] family, string what)
+    // The bursts follow the style chosen last, read afresh each time. The name is whole, not joined
+    // here: joined, it made a string every landing for a message that is almost never written.
+    static SceneObject? Pick(SceneObject?[] family, string name)
     {
         if (family.Length == 0) return null;
         int k = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
-        return family[SafeMath.IndexOrZero(k, family.Length, "EffectManager." + what)];
+        return family[SafeMath.IndexOrZero(k, family.Length, name)];
     }
 
     // A finished burst waits in its pool only until the next one of its kind is made: kept for the
@@ -40,7 +41,7 @@ public class EffectManager : Component
 
     public void ShowScoreEffect(Vector3 effectPosition, SceneObject cube)
     {
-        var template = Pick(scoreEffect, "scoreEffect");
+        var template = Pick(scoreEffect, "EffectManager.scoreEffect");
         if (template == null || !cube.Exists()) return;
         ClearPool(scorePool);
         var burst = SceneObject.Instantiate(template, cube.Transform);
@@ -53,7 +54,7 @@ public class EffectManager : Component
 
     public void ShowPerfectEffect(Vector3 effectPosition, SceneObject cube)
     {
-        var template = Pick(perfectEffect, "perfectEffect");
+        var template = Pick(perfectEffect, "EffectManager.perfectEffect");
         if (template == null || !cube.Exists()) return;
         ClearPool(perfectPool);
         var burst = SceneObject.Instantiate(template, cube.Transform);

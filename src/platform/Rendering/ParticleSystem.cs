@@ -203,8 +203,7 @@ public sealed class ParticleSystem : Component
         // A copy made from a template starts with no buffer: [NotCopied] leaves the field null.
         particles ??= Array.Empty<Particle>();
         particles ??= Array.Empty<Particle>();
-        if (count == particles.Length)
-            Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
+        if (count == particles.Length) Grow();
         random ??= new Random(ParticleSeeds.Next(Owner.Name));
         float R() => (float)random.NextDouble();
         float Vary(float v) => v * (1f - Math.Clamp(Randomness, 0f, 1f) * R());
@@ -267,6 +266,33 @@ public sealed class ParticleSystem : Component
     }
 
     protected internal override void OnDisable() => RenderRegistry.ParticleSystems.Remove(this);
+
+    // Every landing makes a burst and ends the one before: the buffers of ended systems serve the new
+    // ones, which would otherwise grow their own, a size at a time, every landing.
+    void Grow()
+    {
+        int size = Math.Min(MaxParticles, Math.Max(16, particles!.Length * 2));
+        var spares = RenderRegistry.SpareParticleBuffers;
+        var bigger = spares.TryGetValue(size, out var stack) && stack.TryPop(out var spare) ? spare : new Particle[size];
+        Array.Copy(particles, bigger, count);
+        GiveBack(particles);
+        particles = bigger;
+    }
+
+    static void GiveBack(Particle[] buffer)
+    {
+        if (buffer.Length == 0) return;
+        var spares = RenderRegistry.SpareParticleBuffers;
+        if (!spares.TryGetValue(buffer.Length, out var stack)) spares[buffer.Length] = stack = new Stack<Particle[]>();
+        stack.Push(buffer);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (particles != null) GiveBack(particles);
+        particles = Array.Empty<Particle>();
+        count = 0;
+    }
 
     protected internal override void OnUpdate() => Simulate(Time.DeltaTime);
 }

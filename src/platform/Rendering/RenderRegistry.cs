@@ -24,7 +24,11 @@ internal static class RenderRegistry
         internal int firstChangedPlace = int.MaxValue;
         // Bumped when a mesh in one of the visibility module's group boxes changes (see Mesh.Watch).
         internal int meshEdits;
+        // Particle buffers of ended systems, by length (see ParticleSystem).
+        internal readonly Dictionary<int, Stack<Particle[]>> spareParticles = new();
     }
+
+    public static Dictionary<int, Stack<Particle[]>> SpareParticleBuffers => S.spareParticles;
 
     internal static State Run => S;
 
@@ -87,5 +91,6 @@ internal static class RenderRegistry
         s.particleSystems.Clear();
         s.instanced.Clear();
         s.leftWhileVisible.Clear();
+        s.spareParticles.Clear();
     }
 }
