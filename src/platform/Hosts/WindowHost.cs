@@ -327,7 +327,6 @@ public sealed unsafe class WindowHost
         if (FrameStats.Enabled) FrameStats.Extra["firstFrameMs"] = Math.Round(ProcessClock.SinceStartMs, 1);
     }
 
-    /// <summary>Without a working vsync the loop would spin; hold frames to the display's rate.</summary>
     // Longest a due load is held for a worker: past it the scene makes what it lacks itself.
     const double maxLoadHoldSeconds = 10;
     long loadHoldStart = -1;
@@ -367,6 +366,7 @@ public sealed unsafe class WindowHost
     /// <summary>Frames shown again while a scene load waited for its assets.</summary>
     public int HeldFrames { get; private set; }
 
+    /// <summary>Without a working vsync the loop would spin; hold frames to the display's rate.</summary>
     void Pace(long frameStart)
     {
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
