@@ -20,7 +20,7 @@ using Tolvern.Platform.Scene;
 public sealed class VisibilityModule : IFrameModule
 {
     /// <summary>Renderers per group.</summary>
-    public const int GroupSize = 32;
+    public const int GroupSize = 16;
 
     // A group is passed over only when its box is outside a plane by more than this (in world units,
     // plus a share of the coordinates): the group's box is worked out from its members' boxes with
