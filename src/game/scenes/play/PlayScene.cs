@@ -95,8 +95,8 @@ public static class PlayScene
         RenderSettings.SkyHorizonColor = RenderSettings.FogColor;
     }
 
-    // The residents' figures and the eight points they walk in from: four on the left (turned to
-    // face right), four on the right, at the height of the newest floor, carried up with the camera.
+    // The residents' figures, each under its balloon, with a puff for going in; and the eight points
+    // they take off from, four left of the tower (turned to face right) and four right.
     static void ResidentWalkers(ResidentManager residents, Transform camera, Material material)
     {
         for (int i = 0; i < GameCounts.Careers; i++)
@@ -111,15 +111,43 @@ public static class PlayScene
             box.Size = new Vector3(0.3f, 0.6f, 0.3f);
             box.Center = new Vector3(0, 0.3f, 0);
             box.IsTrigger = true;
+            var balloon = new SceneObject("Balloon", t.Transform);
+            balloon.Transform.LocalPosition = new Vector3(0, ResidentFigures.BalloonTie, 0);
+            balloon.AddComponent<MeshFilter>().SharedMesh = ResidentFigures.Balloon(i);
+            balloon.AddComponent<MeshRenderer>().SharedMaterial = material;
+            t.AddComponent<MoveInRide>().balloon = balloon.Transform;
             residents.residentsModel[i] = t;
         }
+        residents.moveInPuff = MoveInPuff();
+        var starts = new SceneObject("ResidentStarts").AddComponent<MoveInStarts>();
+        starts.follow = camera;
         for (int p = 0; p < 8; p++)
         {
-            float side = p < 4 ? -1f : 1f;
-            int k = p % 4;
-            var point = new SceneObject("ResidentStart" + p, camera);
-            point.Transform.Position = camera.Position + new Vector3(side * (3.0f + k * 0.55f), -1.9f, -CameraStart.Z - 0.25f + k * 0.15f);
+            var point = new SceneObject("ResidentStart" + p, starts.Transform);
+            starts.points[p] = point.Transform;
             residents.residentsModelBeginPos[p] = point.Transform;
         }
+        starts.Place();
+    }
+
+    static SceneObject MoveInPuff()
+    {
+        var t = SceneObject.CreateTemplate("MoveInPuff");
+        var ps = t.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Duration = 0.2f;
+        ps.BurstCount = 9;
+        ps.StartLifetime = 0.5f;
+        ps.StartSpeed = 1.6f;
+        ps.StartSize = 0.35f;
+        ps.EndSize = 0.75f;
+        ps.Drag = 4f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.15f;
+        ps.StartColor = Color.White.WithAlpha(0.9f);
+        ps.StartColorAlt = Color.FromHex("fff1c9").WithAlpha(0.85f);
+        ps.Texture = IconArt.Puff;
+        ps.MaxSpin = 90f;
+        return t;
     }
 }

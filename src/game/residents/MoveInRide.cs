@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace _Tolvern;
+
+/// <summary>
+/// One resident's ride into a newly landed block: from its start point to the block in
+/// <see cref="JourneySeconds"/> with the default ease, shrinking to <see cref="ShrinkTo"/> with a flash
+/// over <see cref="ShrinkSeconds"/>, its balloon swaying overhead. The figure is kept for the next
+/// landing when it is taken in: by the block it reaches (a small puff there) or, if nothing takes it,
+/// at the end of the journey.
+/// </summary>
+/// <remarks>
+/// Driven here rather than by two tweens a landing: a ride is made once and used again, so a landing
+/// makes no new figure, no tween and no closure.
+/// </remarks>
+public class MoveInRide : Component
+{
+    public const float JourneySeconds = 3.5f;
+    public const float ShrinkSeconds = 2f;
+    public const float ShrinkTo = 0.2f;
+
+    /// <summary>The balloon over the figure's head (a child), swung a little as it flies; may be absent.</summary>
+    public Transform? balloon;
+
+    /// <summary>A puff of its own (not a child, so it stays where the figure went in); may be absent.</summary>
+    [NotCopied] public ParticleSystem? puff;
+
+    [NotCopied] internal int career;
+    Vector3 from, to, startScale;
+    float elapsed;
+    float swayPhase;
+    bool scaleKnown;
+
+    /// <summary>True while the figure is on its way.</summary>
+    public bool Riding { get; private set; }
+
+    /// <summary>Seconds since the ride began.</summary>
+    public float Elapsed => elapsed;
+
+    /// <summary>Starts the ride from <paramref name="start"/> to <paramref name="target"/>; the figure stands at the start at once.</summary>
+    public void Begin(Vector3 start, Vector3 target, int index)
+    {
+        from = start;
+        to = target;
+        elapsed = 0;
+        // Each start point sways its balloon out of step with the others.
+        swayPhase = index * 1.7f;
+        Riding = true;
+        Owner.SetActive(true);
+        Transform.Position = start;
+        if (!scaleKnown) { startScale = Transform.LocalScale; scaleKnown = true; }
+        Transform.LocalScale = startScale;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Riding)
+        {
+            // Taken in during a physics step: put away now, outside the step's calls.
+            Owner.SetActive(false);
+            return;
+        }
+        elapsed += Time.DeltaTime;
+        float t = Math.Clamp(elapsed / JourneySeconds, 0f, 1f);
+        Transform.Position = Vector3.Lerp(from, to, Easing.Evaluate(Ease.Unset, t));
+        float s = Math.Clamp(elapsed / ShrinkSeconds, 0f, 1f);
+        Transform.LocalScale = Vector3.Lerp(startScale, new Vector3(ShrinkTo), Easing.Evaluate(Ease.Flash, s));
+        if (balloon != null)
+        {
+            float a = elapsed * 3.1f + swayPhase;
+            balloon.LocalRotation = MathUtil.Euler(MathF.Sin(a) * 7f, 0f, MathF.Cos(a * 0.8f) * 9f);
+        }
+        if (t >= 1f)
+        {
+            TakeIn();
+            Owner.SetActive(false);
+        }
+    }
+
+    /// <summary>Ends the ride where the figure is: a puff there, and the figure waits for the next landing.</summary>
+    public void TakeIn()
+    {
+        if (!Riding) return;
+        Riding = false;
+        if (puff != null)
+        {
+            puff.Transform.Position = Transform.Position + new Vector3(0, 0.3f * Transform.LocalScale.Y, 0);
+            puff.Stop(true);
+            puff.Play();
+        }
+    }
+}
