@@ -6,8 +6,8 @@ namespace _Tolvern;
 /// One resident's ride into a newly landed block: from its start point to the block in
 /// <see cref="JourneySeconds"/> with the default ease, shrinking to <see cref="ShrinkTo"/> with a flash
 /// over <see cref="ShrinkSeconds"/>, its balloon swaying overhead. The figure is kept for the next
-/// landing when it is taken in: by the block it reaches (a small puff there) or, if nothing takes it,
-/// at the end of the journey.
+/// landing when it is taken in: by the block it reaches or, if nothing takes it, at the end of the
+/// journey. A small puff marks the take-off and the arrival.
 /// </summary>
 /// <remarks>
 /// Driven here rather than by two tweens a landing: a ride is made once and used again, so a landing
@@ -50,6 +50,7 @@ public class MoveInRide : Component
         Transform.Position = start;
         if (!scaleKnown) { startScale = Transform.LocalScale; scaleKnown = true; }
         Transform.LocalScale = startScale;
+        Puff(start);
     }
 
     protected override void OnUpdate()
@@ -82,11 +83,15 @@ public class MoveInRide : Component
     {
         if (!Riding) return;
         Riding = false;
-        if (puff != null)
-        {
-            puff.Transform.Position = Transform.Position + new Vector3(0, 0.3f * Transform.LocalScale.Y, 0);
-            puff.Stop(true);
-            puff.Play();
-        }
+        Puff(Transform.Position);
+    }
+
+    // A puff at the figure's middle: as it takes off, and as it goes in.
+    void Puff(Vector3 at)
+    {
+        if (puff == null) return;
+        puff.Transform.Position = at + new Vector3(0, 0.3f * Transform.LocalScale.Y, 0);
+        puff.Stop(true);
+        puff.Play();
     }
 }

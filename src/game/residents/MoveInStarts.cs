@@ -3,26 +3,30 @@ using System.Numerics;
 namespace _Tolvern;
 
 /// <summary>
-/// The move-in start points: on the lawn, the pavement and the two nearest roofs around the site.
+/// The move-in start points: on the pavement, the lawn and two roofs around the site.
 /// While the tower is low a resident takes off from there; once it stands taller, each point rises
 /// with the camera to <see cref="BelowFloor"/> under the newest floor, since the straight ride from
 /// the ground into a tall tower would pass through the floors below it.
 /// </summary>
 public class MoveInStarts : Component
 {
-    /// <summary>The points on the ground and roofs, in start order: four left of the tower, four right.</summary>
+    /// <summary>
+    /// The points on the ground and roofs, in start order, four left of the tower and four right: on
+    /// the pavement in front, on the lawn behind and on the roofs of the two houses behind the site,
+    /// all inside the upright view while the tower is low.
+    /// </summary>
     public static readonly Vector3[] Ground =
     {
-        new(-6.2f, 0f, -1.5f), new(-7.5f, 2.2f, 4f), new(-3f, 0f, -6.3f), new(-6.6f, 0f, 1.8f),
-        new(6.2f, 0f, -1.2f), new(8f, 2.2f, 5f), new(3.2f, 0f, -6.3f), new(6.8f, 0f, 2.2f),
+        new(-2.0f, 0f, -6.3f), new(-4f, 2.2f, 16f), new(-3.4f, 0f, 6.5f), new(-0.9f, 0f, -6.6f),
+        new(2.0f, 0f, -6.3f), new(5f, 2.7f, 18f), new(3.4f, 0f, 6.5f), new(0.9f, 0f, -6.6f),
     };
 
     /// <summary>The camera's height above the newest floor while it follows the tower.</summary>
     public const float CameraAboveFloor = 1.9f;
 
     /// <summary>
-    /// How far below the newest floor a raised point sits. Every point stands at least 6 units from the
-    /// tower's axis, so a ride rising this much clears the floor below by more than a quarter of a unit.
+    /// How far below the newest floor a raised point sits. Every point stands at least 6.3 units before or
+    /// behind the tower, so a ride rising this much clears the floor below by more than a third of a unit.
     /// </summary>
     public const float BelowFloor = 2f;
 
