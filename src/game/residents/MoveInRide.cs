@@ -50,6 +50,7 @@ public class MoveInRide : Component
         Transform.Position = start;
         if (!scaleKnown) { startScale = Transform.LocalScale; scaleKnown = true; }
         Transform.LocalScale = startScale;
+        PoseBalloon();
         Puff(start);
     }
 
@@ -66,17 +67,27 @@ public class MoveInRide : Component
         Transform.Position = Vector3.Lerp(from, to, Easing.Evaluate(Ease.Unset, t));
         float s = Math.Clamp(elapsed / ShrinkSeconds, 0f, 1f);
         Transform.LocalScale = Vector3.Lerp(startScale, new Vector3(ShrinkTo), Easing.Evaluate(Ease.Flash, s));
-        if (balloon != null)
-        {
-            float a = elapsed * 3.1f + swayPhase;
-            balloon.LocalRotation = MathUtil.Euler(MathF.Sin(a) * 7f, 0f, MathF.Cos(a * 0.8f) * 9f);
-        }
+        PoseBalloon();
         if (t >= 1f)
         {
             TakeIn();
             Owner.SetActive(false);
         }
     }
+
+    void PoseBalloon()
+    {
+        if (balloon == null) return;
+        float a = elapsed * 3.1f + swayPhase;
+        balloon.LocalRotation = MathUtil.Euler(MathF.Sin(a) * 7f, 0f, MathF.Cos(a * 0.8f) * 9f);
+        // The balloon gives up only part of the figure's shrink, so the ride still reads when the
+        // figure is at its smallest.
+        float shrink = startScale.Y > 0 ? Transform.LocalScale.Y / startScale.Y : 1f;
+        balloon.LocalScale = new Vector3(BalloonScaleFor(shrink) / MathF.Max(shrink, 1e-3f));
+    }
+
+    /// <summary>The balloon's size, against its size at the start, when the figure is at <paramref name="shrink"/> of its own.</summary>
+    public static float BalloonScaleFor(float shrink) => MathF.Pow(MathF.Max(shrink, 0f), 0.35f);
 
     /// <summary>Ends the ride where the figure is: a puff there, and the figure waits for the next landing.</summary>
     public void TakeIn()

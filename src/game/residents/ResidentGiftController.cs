@@ -33,8 +33,6 @@ public class ResidentGiftController : Component
     {
         // A gift is for the block falling through it; the one on the hook only bobs past.
         if (other.GetComponent<CubeController>() is { isHanging: true }) return;
-        // Nor is it for a resident riding in to the newest floor just under it.
-        if (other.GetComponent<MoveInRide>() != null) return;
         var gifts = Live.Of(SkyGiftManager.Instance);
         var crane = Live.Of(GameManager.Instance)?.playerController;
         if (gifts == null || gifts.giftIndex < 0 || gifts.giftIndex > 3) return;

@@ -95,8 +95,11 @@ public static class PlayScene
         RenderSettings.SkyHorizonColor = RenderSettings.FogColor;
     }
 
-    // The residents' figures, each under its balloon, with a puff for going in; and the eight points
-    // they take off from, four left of the tower (turned to face right) and four right.
+    // The residents' figures, each carried by its balloon, with a puff for taking off and going in;
+    // and the eight points they float in from: four on the left (turned to face right), four on the
+    // right, at the height of the newest floor, carried up with the camera. The points stay where the
+    // walk-ins always began: a figure's path decides which sky gift hovering over the tower it
+    // passes through and collects, so moving them would change what a game pays.
     static void ResidentWalkers(ResidentManager residents, Transform camera, Material material)
     {
         for (int i = 0; i < GameCounts.Careers; i++)
@@ -119,15 +122,14 @@ public static class PlayScene
             residents.residentsModel[i] = t;
         }
         residents.moveInPuff = MoveInPuff();
-        var starts = new SceneObject("ResidentStarts").AddComponent<MoveInStarts>();
-        starts.follow = camera;
         for (int p = 0; p < 8; p++)
         {
-            var point = new SceneObject("ResidentStart" + p, starts.Transform);
-            starts.points[p] = point.Transform;
+            float side = p < 4 ? -1f : 1f;
+            int k = p % 4;
+            var point = new SceneObject("ResidentStart" + p, camera);
+            point.Transform.Position = camera.Position + new Vector3(side * (3.0f + k * 0.55f), -1.9f, -CameraStart.Z - 0.25f + k * 0.15f);
             residents.residentsModelBeginPos[p] = point.Transform;
         }
-        starts.Place();
     }
 
     static SceneObject MoveInPuff()
