@@ -34,8 +34,11 @@ public class MoveInRide : Component
     /// <summary>True while the figure is on its way.</summary>
     public bool Riding { get; private set; }
 
-    /// <summary>Seconds since the ride began.</summary>
+    /// <summary>Seconds since the ride began, or that the last ride took.</summary>
     public float Elapsed => elapsed;
+
+    /// <summary>Rides this figure has finished.</summary>
+    public int Rides { get; private set; }
 
     /// <summary>Starts the ride from <paramref name="start"/> to <paramref name="target"/>; the figure stands at the start at once.</summary>
     public void Begin(Vector3 start, Vector3 target, int index)
@@ -94,6 +97,7 @@ public class MoveInRide : Component
     {
         if (!Riding) return;
         Riding = false;
+        Rides++;
         Puff(Transform.Position);
     }
 

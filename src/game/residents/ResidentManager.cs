@@ -56,8 +56,8 @@ public class ResidentManager : Component
         return lines;
     }
 
-    /// <summary>Figures of <paramref name="career"/> made so far, riding or waiting.</summary>
-    public int FiguresMade(int career) => rides[career].Count;
+    /// <summary>The figures of <paramref name="career"/> made so far, riding or waiting.</summary>
+    public IReadOnlyList<MoveInRide> Figures(int career) => rides[career];
 
     protected override void OnCreate()
     {
