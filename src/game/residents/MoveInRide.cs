@@ -27,7 +27,10 @@ public class MoveInRide : Component
 
     [NotCopied] internal int career;
     Vector3 from, to, startScale;
-    float elapsed;
+    // Kept as the tweens keep their time, so a ride goes exactly where a tween would have taken it,
+    // frame by frame; and like a tween it first moves in the frame after the one that starts it.
+    double elapsed;
+    int startFrame;
     float swayPhase;
     bool scaleKnown;
 
@@ -35,7 +38,7 @@ public class MoveInRide : Component
     public bool Riding { get; private set; }
 
     /// <summary>Seconds since the ride began, or that the last ride took.</summary>
-    public float Elapsed => elapsed;
+    public float Elapsed => (float)elapsed;
 
     /// <summary>Rides this figure has finished.</summary>
     public int Rides { get; private set; }
@@ -46,6 +49,7 @@ public class MoveInRide : Component
         from = start;
         to = target;
         elapsed = 0;
+        startFrame = Time.FrameCount;
         // Each start point sways its balloon out of step with the others.
         swayPhase = index * 1.7f;
         Riding = true;
@@ -65,10 +69,11 @@ public class MoveInRide : Component
             Owner.SetActive(false);
             return;
         }
+        if (Time.FrameCount == startFrame) return;
         elapsed += Time.DeltaTime;
-        float t = Math.Clamp(elapsed / JourneySeconds, 0f, 1f);
+        float t = (float)(Math.Min(elapsed, JourneySeconds) / JourneySeconds);
         Transform.Position = Vector3.Lerp(from, to, Easing.Evaluate(Ease.Unset, t));
-        float s = Math.Clamp(elapsed / ShrinkSeconds, 0f, 1f);
+        float s = (float)(Math.Min(elapsed, ShrinkSeconds) / ShrinkSeconds);
         Transform.LocalScale = Vector3.Lerp(startScale, new Vector3(ShrinkTo), Easing.Evaluate(Ease.Flash, s));
         PoseBalloon();
         if (t >= 1f)
@@ -81,7 +86,7 @@ public class MoveInRide : Component
     void PoseBalloon()
     {
         if (balloon == null) return;
-        float a = elapsed * 3.1f + swayPhase;
+        float a = (float)elapsed * 3.1f + swayPhase;
         balloon.LocalRotation = MathUtil.Euler(MathF.Sin(a) * 7f, 0f, MathF.Cos(a * 0.8f) * 9f);
         // The balloon gives up only part of the figure's shrink, so the ride still reads when the
         // figure is at its smallest.
