@@ -32,8 +32,8 @@ public static class WalkerModels
     {
         get
         {
-            float bottom = -PivotHeight, top = GiftHeight + 0.3f;
-            float width = 0.62f * FigureScale;
+            float bottom = -PivotHeight, top = GiftHeight + 0.55f;
+            float width = 0.56f * FigureScale;
             return (new Vector3(0, (bottom + top) / 2, 0), new Vector3(width, top - bottom, width));
         }
     }
