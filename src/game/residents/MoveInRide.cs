@@ -10,8 +10,8 @@ namespace _Tolvern;
 /// journey. A small puff marks the take-off and the arrival.
 /// </summary>
 /// <remarks>
-/// Driven here rather than by two tweens a landing: a ride is made once and used again, so a landing
-/// makes no new figure, no tween and no closure.
+/// Moved by the resident manager (one call a frame for all figures) rather than by two tweens a
+/// landing: a ride is made once and used again, so a landing makes no new figure, tween or closure.
 /// </remarks>
 public class MoveInRide : Component
 {
@@ -22,8 +22,11 @@ public class MoveInRide : Component
     /// <summary>The balloon over the figure's head (a child), swung a little as it flies; may be absent.</summary>
     public Transform? balloon;
 
-    /// <summary>A puff of its own (not a child, so it stays where the figure went in); may be absent.</summary>
-    [NotCopied] public ParticleSystem? puff;
+    /// <summary>Where the ride's puffs come from (they stay where they were made, not with the figure); may be absent.</summary>
+    [NotCopied] public Func<ParticleSystem?>? puffs;
+
+    /// <summary>The puff made last, if any.</summary>
+    public ParticleSystem? LastPuff { get; private set; }
 
     [NotCopied] internal int career;
     Vector3 from, to, startScale;
@@ -61,7 +64,8 @@ public class MoveInRide : Component
         Puff(start);
     }
 
-    protected override void OnUpdate()
+    /// <summary>One frame of the ride, from the resident manager: one call a frame moves every figure.</summary>
+    internal void Step()
     {
         if (!Riding)
         {
@@ -109,6 +113,8 @@ public class MoveInRide : Component
     // A puff at the figure's middle: as it takes off, and as it goes in.
     void Puff(Vector3 at)
     {
+        var puff = puffs?.Invoke();
+        LastPuff = puff;
         if (puff == null) return;
         puff.Transform.Position = at + new Vector3(0, 0.3f * Transform.LocalScale.Y, 0);
         puff.Stop(true);

@@ -41,6 +41,19 @@ public class ResidentManager : Component
     readonly MoveInWalk?[] walks = new MoveInWalk?[2];
     readonly Routine?[] walkRoutines = new Routine?[2];
     static readonly string[] spawnLines = SpawnLines();
+    // A few puffs taken in turn: each lasts half a second, far less than the landings between the
+    // rides that share it, so eight serve a whole tower however tall.
+    readonly ParticleSystem?[] puffs = new ParticleSystem?[GameCounts.Careers];
+    int puffTurn;
+    Func<ParticleSystem?>? nextPuff;
+
+    ParticleSystem? NextPuff()
+    {
+        if (moveInPuff == null) return null;
+        int i = puffTurn;
+        puffTurn = (puffTurn + 1) % puffs.Length;
+        return puffs[i] ??= SceneObject.Instantiate(moveInPuff).GetComponent<ParticleSystem>();
+    }
 
     static List<MoveInRide>[] NewRideLists()
     {
@@ -58,6 +71,16 @@ public class ResidentManager : Component
 
     /// <summary>The figures of <paramref name="career"/> made so far, riding or waiting.</summary>
     public IReadOnlyList<MoveInRide> Figures(int career) => rides[career];
+
+    protected override void OnUpdate()
+    {
+        for (int c = 0; c < rides.Length; c++)
+        {
+            var list = rides[c];
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Owner.ActiveSelf && list[i].Owner.Exists()) list[i].Step();
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -270,7 +293,7 @@ public class ResidentManager : Component
         model.Tag = "Resident";
         var ride = model.GetComponent<MoveInRide>() ?? model.AddComponent<MoveInRide>();
         ride.career = career;
-        if (moveInPuff != null) ride.puff = SceneObject.Instantiate(moveInPuff).GetComponent<ParticleSystem>();
+        ride.puffs ??= nextPuff ??= NextPuff;
         list.Add(ride);
         return ride;
     }

@@ -77,7 +77,7 @@ public class MoveInRideTests
             Assert.False(ride.Riding);
             Assert.False(ride.Owner.ActiveSelf);
             Assert.True(Vector3.Distance(ride.Transform.Position, block.Transform.Position) < 1e-3f);
-            Assert.True(ride.puff!.ParticleCount > 0);
+            Assert.True(ride.LastPuff!.ParticleCount > 0);
         }
         Assert.Empty(SceneObject.FindAllWithTag("Resident"));
     }
