@@ -9,7 +9,11 @@ public class WalkerLookTests
 {
     static SceneObject[] Walkers() => SceneObject.FindAllWithTag("Resident").Where(w => w.Exists()).ToArray();
 
-    static BoxCollider TapBox(SceneObject walker) => walker.GetComponents<BoxCollider>().Single(c => c.IsTrigger);
+    static Bounds TapBox(SceneObject walker)
+    {
+        var area = walker.GetComponent<TapArea>()!;
+        return new Bounds(area.Center, area.Size * 0.5f).Transform(walker.Transform.LocalToWorld);
+    }
 
     static Bounds Drawn(SceneObject walker)
     {
@@ -32,7 +36,7 @@ public class WalkerLookTests
         Assert.Equal(22, walkers.Length);
         foreach (var w in walkers)
         {
-            var tap = TapBox(w).WorldBounds;
+            var tap = TapBox(w);
             var drawn = Drawn(w);
             // Bobbing and swelling aside, what is drawn lies inside what takes the tap...
             Assert.True(tap.Min.Y <= drawn.Min.Y + 0.05f && tap.Max.Y >= drawn.Max.Y - 0.05f, $"{w.Name}: tap {tap.Min.Y}..{tap.Max.Y}, drawn {drawn.Min.Y}..{drawn.Max.Y}");
@@ -40,7 +44,7 @@ public class WalkerLookTests
             // ...and the box is the figure's size, not a net over the street.
             Assert.True(tap.Size.Y < drawn.Size.Y * 1.4f && tap.Size.X < drawn.Size.X * 1.6f, $"{w.Name}: tap {tap.Size}, drawn {drawn.Size}");
             // The body that walks and bumps is the size it always was.
-            var body = w.GetComponents<BoxCollider>().Single(c => !c.IsTrigger);
+            var body = Assert.Single(w.GetComponents<BoxCollider>());
             Assert.Equal(new Vector3(0.42f, 0.9f, 0.42f), body.Size);
         }
     }
@@ -75,7 +79,10 @@ public class WalkerLookTests
             at = new Vector2(s.X, s.Y);
             if (s.Z <= 0 || at.X < 0 || at.Y < 0 || at.X >= Screen.Width || at.Y >= Screen.Height) continue;
             if (EventSystem.IsPointerOverUi(at)) continue;
-            if (Physics.Raycast(camera.ScreenPointToRay(at), out var hit) && hit.Object == w && hit.Collider.IsTrigger) return w;
+            // The body's collider ends at the shoulders: only the tap area can take this tap.
+            var ray = camera.ScreenPointToRay(at);
+            bool body = Physics.Raycast(ray, out var hit) && hit.Object == w;
+            if (!body && TapArea.Target(ray) == w) return w;
         }
         return null;
     }
@@ -105,5 +112,18 @@ public class WalkerLookTests
         f.Host.Step(5);
         Assert.Equal(0, cycle.Pose);
         Assert.Equal(-WalkerModels.PivotHeight, cycle.Transform.LocalPosition.Y, 3);
+    }
+}
+
+public class WalkerTownAllocationTests
+{
+    [Fact]
+    public void A_settled_town_of_twenty_two_striding_walkers_allocates_nothing()
+    {
+        using var f = TownFixture.Start(t => t.WriteSites(s => { s[0].allCube = 10; s[0].police = 100; s[0].idol = 40; }));
+        // Every walker has been through every pose of its stride by then.
+        f.Host.Step(900);
+        long bytes = AllocationMeter.LeastBytesOver(() => f.Host.Step(300));
+        Assert.True(bytes == 0, $"{bytes} B over 300 frames");
     }
 }

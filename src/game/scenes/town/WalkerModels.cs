@@ -8,7 +8,7 @@ namespace _Tolvern;
 /// street of them reads at a glance; it swings its arms and legs and bobs as it goes (a few poses
 /// made once), and casts a soft shadow. The body (rigid body, walking collider, walk and gift) is
 /// the root; its first child is the ribbon box shown when the walker carries a gift, its second the
-/// figure. A trigger box the size of the drawn figure takes the taps.
+/// figure. A tap area the size of the drawn figure takes the taps.
 /// </summary>
 public static class WalkerModels
 {
@@ -54,11 +54,9 @@ public static class WalkerModels
         body.Constraints = RigidBodyConstraints.FreezeRotation;
         var collider = walker.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.42f, 0.9f, 0.42f);
-        // The tap box: a trigger, so it neither walks into anything nor stops anything; the walkers'
-        // look-ahead only sees the obstacle layer.
-        var tap = walker.AddComponent<BoxCollider>();
+        // The tap box is no collider: the walk, the bumps and the look-ahead stay the body's.
+        var tap = walker.AddComponent<TapArea>();
         (tap.Center, tap.Size) = TapBox;
-        tap.IsTrigger = true;
         var walk = walker.AddComponent<residentWalk>();
         walk.speed = 1.3f;
         walk.raycastDistance = 1.4f;
@@ -99,16 +97,16 @@ public static class WalkerModels
         for (int side = -1; side <= 1; side += 2)
         {
             k.Transform = Swing(side * swing, hip);
-            k.Cylinder(new Vector3(side * 0.08f, 0.02f, 0), 0.065f, 0.27f, dark, 8);
-            k.Sphere(new Vector3(side * 0.08f, 0.03f, -0.03f), 0.07f, dark, new Vector3(1f, 0.6f, 1.4f), 8, 4);
+            k.Cylinder(new Vector3(side * 0.08f, 0.02f, 0), 0.065f, 0.27f, dark, 6);
+            k.Sphere(new Vector3(side * 0.08f, 0.03f, -0.03f), 0.07f, dark, new Vector3(1f, 0.6f, 1.4f), 6, 3);
             k.Transform = Swing(-side * swing * 1.2f, shoulder);
-            k.Cylinder(new Vector3(side * 0.2f, 0.38f, 0), 0.05f, 0.22f, coat, 8);
-            k.Sphere(new Vector3(side * 0.2f, 0.37f, 0), 0.055f, skin, null, 8, 5);
+            k.Cylinder(new Vector3(side * 0.2f, 0.38f, 0), 0.05f, 0.22f, coat, 6);
+            k.Sphere(new Vector3(side * 0.2f, 0.37f, 0), 0.055f, skin, null, 6, 4);
         }
         k.Transform = Matrix4x4.Identity;
-        k.Frustum(new Vector3(0, 0.24f, 0), 0.19f, 0.14f, 0.36f, coat, 12);
-        k.Sphere(new Vector3(0, 0.58f, 0), 0.14f, coat, null, 12, 6);
-        k.Sphere(new Vector3(0, 0.77f, 0), 0.16f, skin, null, 12, 8);
+        k.Frustum(new Vector3(0, 0.24f, 0), 0.19f, 0.14f, 0.36f, coat, 10);
+        k.Sphere(new Vector3(0, 0.58f, 0), 0.14f, coat, null, 10, 5);
+        k.Sphere(new Vector3(0, 0.77f, 0), 0.16f, skin, null, 10, 7);
         k.Sphere(new Vector3(-0.055f, 0.79f, -0.14f), 0.024f, dark, null, 6, 4);
         k.Sphere(new Vector3(0.055f, 0.79f, -0.14f), 0.024f, dark, null, 6, 4);
         k.Sphere(new Vector3(-0.09f, 0.74f, -0.12f), 0.025f, Color.FromHex("ffab9a"), new Vector3(1f, 0.6f, 0.4f), 6, 4);
