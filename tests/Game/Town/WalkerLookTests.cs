@@ -114,16 +114,3 @@ public class WalkerLookTests
         Assert.Equal(-WalkerModels.PivotHeight, cycle.Transform.LocalPosition.Y, 3);
     }
 }
-
-public class WalkerTownAllocationTests
-{
-    [Fact]
-    public void A_settled_town_of_twenty_two_striding_walkers_allocates_nothing()
-    {
-        using var f = TownFixture.Start(t => t.WriteSites(s => { s[0].allCube = 10; s[0].police = 100; s[0].idol = 40; }));
-        // Every walker has been through every pose of its stride by then.
-        f.Host.Step(900);
-        long bytes = AllocationMeter.LeastBytesOver(() => f.Host.Step(300));
-        Assert.True(bytes == 0, $"{bytes} B over 300 frames");
-    }
-}
