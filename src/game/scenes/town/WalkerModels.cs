@@ -74,6 +74,8 @@ public static class WalkerModels
         var figure = new SceneObject("Figure", walker.Transform);
         figure.Transform.LocalPosition = new Vector3(0, -PivotHeight, 0);
         figure.Transform.LocalScale = new Vector3(FigureScale);
+        // Every pose made now, with the scene, rather than in the frames of the first strides.
+        for (int pose = 1; pose < Poses; pose++) Figure(career, pose);
         figure.AddComponent<MeshFilter>().SharedMesh = Figure(career, 0);
         var look = figure.AddComponent<MeshRenderer>();
         look.SharedMaterial = material;
