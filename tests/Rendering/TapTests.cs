@@ -55,4 +55,44 @@ public class TapTests
         host.Step(2);
         Assert.Equal(0, probe.Taps);
     }
+
+    [Fact]
+    public void A_tap_area_takes_taps_beyond_its_objects_collider_and_the_nearer_of_area_and_collider_wins()
+    {
+        var (host, probe, camera) = Setup();
+        // A small body drawn big: a collider of 0.5 with a tap area of 3 around it, between the camera and the site.
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = new Vector3(4, 0, -3);
+        walker.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var area = walker.AddComponent<TapArea>();
+        area.Size = new Vector3(3, 3, 3);
+        var walkerTaps = walker.AddComponent<TapProbe>();
+        host.Step();
+
+        void TapAt(Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            host.Click(new Vector2(s.X, s.Y));
+            host.Step(2);
+        }
+
+        // Inside the area but outside the body's collider: the walker.
+        TapAt(new Vector3(5.2f, 1.2f, -3));
+        Assert.Equal((1, 0), (walkerTaps.Taps, probe.Taps));
+        // Beside the area: nothing.
+        TapAt(new Vector3(7f, 0, -3));
+        Assert.Equal((1, 0), (walkerTaps.Taps, probe.Taps));
+
+        // Moved behind the site, the area is farther than the site's collider: the site takes the tap.
+        walker.Transform.Position = new Vector3(0, 0, 3);
+        TapAt(new Vector3(0, 0, -1));
+        Assert.Equal((1, 1), (walkerTaps.Taps, probe.Taps));
+        // Put in front of the site it takes it, and disabled it takes nothing.
+        walker.Transform.Position = new Vector3(0, 0, -4);
+        TapAt(new Vector3(0, 0, -1));
+        Assert.Equal((2, 1), (walkerTaps.Taps, probe.Taps));
+        area.Enabled = false;
+        TapAt(new Vector3(0.8f, 0.8f, -1));
+        Assert.Equal((2, 2), (walkerTaps.Taps, probe.Taps));
+    }
 }

@@ -253,7 +253,7 @@ public sealed class TownAutoplay
         return new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
     }
 
-    /// <summary>A screen point whose tap reaches the site's collider and no interface element.</summary>
+    /// <summary>A screen point whose tap reaches the site's collider (no walker in front) and no interface element.</summary>
     static Vector2? PlotPoint(int site)
     {
         var camera = Camera.Main;
@@ -267,7 +267,7 @@ public sealed class TownAutoplay
                 var p = new Vector2(s.X, s.Y);
                 if (s.Z <= 0 || p.X < 0 || p.Y < 0 || p.X >= Screen.Width || p.Y >= Screen.Height) continue;
                 if (EventSystem.IsPointerOverUi(p)) continue;
-                if (Physics.Raycast(camera.ScreenPointToRay(p), out var hit) && hit.Object.Tag == tag) return p;
+                if (TapArea.Target(camera.ScreenPointToRay(p))?.Tag == tag) return p;
             }
         return null;
     }

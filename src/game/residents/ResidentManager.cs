@@ -29,8 +29,58 @@ public class ResidentManager : Component
     public int starEndNumber;
     public int residentsEndNumber;
 
+    /// <summary>The puff a resident makes as it goes into its block; none when null.</summary>
+    public SceneObject? moveInPuff;
+
     /// <summary>Seconds each win-board icon takes to pop in; the next one follows when it has.</summary>
     const float TileTime = 0.5f;
+
+    // Every figure made so far, per career: a landing takes one that is not riding, and makes one
+    // only when all are, so after the first few landings the move-in makes nothing.
+    readonly List<MoveInRide>[] rides = NewRideLists();
+    readonly MoveInWalk?[] walks = new MoveInWalk?[2];
+    readonly Routine?[] walkRoutines = new Routine?[2];
+    static readonly string[] spawnLines = SpawnLines();
+    // A few puffs taken in turn: each lasts half a second, far less than the landings between the
+    // rides that share it, so eight serve a whole tower however tall.
+    readonly ParticleSystem?[] puffs = new ParticleSystem?[GameCounts.Careers];
+    int puffTurn;
+    Func<ParticleSystem?>? nextPuff;
+
+    ParticleSystem? NextPuff()
+    {
+        if (moveInPuff == null) return null;
+        int i = puffTurn;
+        puffTurn = (puffTurn + 1) % puffs.Length;
+        return puffs[i] ??= SceneObject.Instantiate(moveInPuff).GetComponent<ParticleSystem>();
+    }
+
+    static List<MoveInRide>[] NewRideLists()
+    {
+        var lists = new List<MoveInRide>[GameCounts.Careers];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<MoveInRide>(4);
+        return lists;
+    }
+
+    static string[] SpawnLines()
+    {
+        var lines = new string[GameCounts.Careers];
+        for (int p = 0; p < lines.Length; p++) lines[p] = "在" + p + "生成居民";
+        return lines;
+    }
+
+    /// <summary>The figures of <paramref name="career"/> made so far, riding or waiting.</summary>
+    public IReadOnlyList<MoveInRide> Figures(int career) => rides[career];
+
+    protected override void OnUpdate()
+    {
+        for (int c = 0; c < rides.Length; c++)
+        {
+            var list = rides[c];
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Owner.ActiveSelf && list[i].Owner.Exists()) list[i].Step();
+        }
+    }
 
     protected override void OnCreate()
     {
@@ -41,7 +91,28 @@ public class ResidentManager : Component
     /// <summary>Sends one model per career of the latest placement walking into the block; <paramref name="times"/> is not used.</summary>
     public void MoveResidentModel(SceneObject targetCubePos, int times)
     {
+        // The walk of _MoveResident, in a walk and a routine kept for the next landing: two landings
+        // within the frames of one walk are rare, so two are kept and a third is made only then.
+        for (int i = 0; i < walks.Length; i++)
+        {
+            var w = walks[i] ??= new MoveInWalk(this);
+            if (w.Busy) continue;
+            RestartRoutine(ref walkRoutines[i], w.Start(targetCubePos));
+            return;
+        }
         StartRoutine(_MoveResident(targetCubePos));
+    }
+
+    /// <summary>
+    /// Takes a resident figure in where it is (the block it reached): the figure waits for the next
+    /// landing. False for anything that is not a move-in figure.
+    /// </summary>
+    public static bool TakeIn(SceneObject figure)
+    {
+        var ride = figure.GetComponent<MoveInRide>();
+        if (ride == null) return false;
+        ride.TakeIn();
+        return true;
     }
 
     public void DeletedShowResidents()
@@ -115,36 +186,86 @@ public class ResidentManager : Component
     }
 
     [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]
-    public IEnumerator _MoveResident(SceneObject targetCubePos)
+    public IEnumerator _MoveResident(SceneObject targetCubePos) => new MoveInWalk(this).Start(targetCubePos);
+
+    /// <summary>
+    /// The model walk: plans one model for each career with new residents, then sends them off one a
+    /// frame, from the start points in order.
+    /// </summary>
+    sealed class MoveInWalk : IEnumerator
     {
-        DebugLog.Info("开始生成居民");
-        var plan = new int[GameCounts.Careers];
-        bool any = false;
-        for (int i = 0; i < plan.Length; i++)
+        readonly ResidentManager owner;
+        readonly int[] plan = new int[GameCounts.Careers];
+        SceneObject? target;
+        int career, k, p;
+        bool started;
+
+        public MoveInWalk(ResidentManager owner) => this.owner = owner;
+
+        public bool Busy { get; private set; }
+        public object? Current => null;
+
+        public MoveInWalk Start(SceneObject targetCubePos)
         {
-            plan[i] = residentGroup[i] > 0 ? 1 : 0;
-            any |= plan[i] > 0;
+            target = targetCubePos;
+            started = false;
+            Busy = true;
+            return this;
         }
-        if (!any)
+
+        public bool MoveNext()
         {
-            DebugLog.Info("应批次生成居民数量有误");
-            yield break;
-        }
-        int p = 0;
-        for (int i = 0; i < GameCounts.Careers; i++)
-        {
-            if (residentGroup[i] <= 0) continue;
-            for (int k = 0; k < plan[i]; k++)
+            var group = owner.residentGroup;
+            if (!started)
             {
-                DebugLog.Info("在" + p + "生成居民");
-                SpawnWalker(i, p, targetCubePos);
-                yield return null;
-                p++;
+                started = true;
+                DebugLog.Info("开始生成居民");
+                bool any = false;
+                for (int i = 0; i < plan.Length; i++)
+                {
+                    plan[i] = group[i] > 0 ? 1 : 0;
+                    any |= plan[i] > 0;
+                }
+                if (!any)
+                {
+                    DebugLog.Info("应批次生成居民数量有误");
+                    return Finish();
+                }
+                career = 0;
+                k = 0;
+                p = 0;
             }
+            else
+            {
+                // Back from the frame's wait after a model: the next start point, the next model.
+                p++;
+                k++;
+            }
+            for (; career < GameCounts.Careers; career++, k = 0)
+            {
+                // A career is used when it has new residents at the moment the walk reaches it.
+                if (k == 0 && group[career] <= 0) continue;
+                if (k < plan[career])
+                {
+                    DebugLog.Info(p < spawnLines.Length ? spawnLines[p] : "在" + p + "生成居民");
+                    owner.SpawnWalker(career, p, target);
+                    return true;
+                }
+            }
+            return Finish();
         }
+
+        bool Finish()
+        {
+            Busy = false;
+            target = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
-    void SpawnWalker(int career, int p, SceneObject target)
+    void SpawnWalker(int career, int p, SceneObject? target)
     {
         var template = career < residentsModel.Length ? residentsModel[career] : null;
         if (template == null || !target.Exists())
@@ -156,13 +277,25 @@ public class ResidentManager : Component
         // models from the first four start points face one way, the others the opposite way.
         var q = template.Transform.Rotation;
         float turn = p <= 3 ? 90f : 270f;
-        var model = SceneObject.Instantiate(template, target.Transform.Position, MathUtil.Euler(q.X, q.Y + turn, q.Z));
-        model.Tag = "Resident";
+        var at = target.Transform.Position;
+        var ride = FreeRide(career, template, at);
+        ride.Transform.Rotation = MathUtil.Euler(q.X, q.Y + turn, q.Z);
         var begin = p < residentsModelBeginPos.Length ? residentsModelBeginPos[p] : null;
-        var t = model.Transform;
-        var move = t.MoveTo(t.Position, 3.5f);
-        if (begin.Exists()) move.From(begin.Position);
-        t.ScaleTo(0.2f, 2f).SetEase(Ease.Flash);
+        ride.Begin(begin.Exists() ? begin.Position : at, at, p);
+    }
+
+    MoveInRide FreeRide(int career, SceneObject template, Vector3 at)
+    {
+        var list = rides[career];
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].Riding && list[i].Owner.Exists()) return list[i];
+        var model = SceneObject.Instantiate(template, at, Quaternion.Identity);
+        model.Tag = "Resident";
+        var ride = model.GetComponent<MoveInRide>() ?? model.AddComponent<MoveInRide>();
+        ride.career = career;
+        ride.puffs ??= nextPuff ??= NextPuff;
+        list.Add(ride);
+        return ride;
     }
 
     [SuppressMessage("Style", "IDE1006", Justification = "A timed routine, with the leading underscore the design gives its routines.")]

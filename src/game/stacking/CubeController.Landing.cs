@@ -285,7 +285,8 @@ public partial class CubeController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == "Resident")
+        // A resident that reached its block goes in (and waits for the next landing); anything else tagged so is destroyed.
+        if (other.Tag == "Resident" && !ResidentManager.TakeIn(other.Owner))
             SceneObject.Destroy(other.Owner);
     }
 }

@@ -4,7 +4,6 @@ namespace _Tolvern;
 public class ControlTownUI : Component
 {
     private Ray ray;
-    private RaycastHit hit;
     private SceneObject? obj;
 
     // A tap that began on the interface belongs to it (a rent button floats over its plot), even
@@ -22,9 +21,11 @@ public class ControlTownUI : Component
         var camera = Camera.Main;
         if (camera == null) return;
         ray = camera.ScreenPointToRay(Input.PointerPosition);
-        if (!Physics.Raycast(ray, out hit)) return;
+        // What the tap reaches, tap areas included: a walker drawn over a plot takes the tap, not the plot.
+        var reached = TapArea.Target(ray);
+        if (reached == null) return;
         DebugLog.Info("点击了左键");
-        obj = hit.Object;
+        obj = reached;
         DebugLog.Info(obj.Name);
 
         var game = GameManager.Instance;

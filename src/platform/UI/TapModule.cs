@@ -9,7 +9,7 @@ using Tolvern.Platform.Scene;
 /// <summary>
 /// Turns a release of the pointer over the 3D scene into a tap: when the pointer comes up this
 /// frame and no interface element is under it, a ray from the main camera through the pointer
-/// finds the nearest collider, and every live component of that collider's object gets its tap call.
+/// finds the nearest collider or tap area, and every live component of its object gets its tap call.
 /// </summary>
 /// <remarks>With the interface rather than input: a tap is what the interface did not take, aimed through a camera at physics.</remarks>
 public sealed class TapModule : IFrameModule
@@ -25,8 +25,8 @@ public sealed class TapModule : IFrameModule
         if (EventSystem.IsPointerOverUi(point)) return;
         var camera = Camera.Main;
         if (camera == null) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit)) return;
-        var target = hit.Collider.Owner;
+        var target = TapArea.Target(camera.ScreenPointToRay(point));
+        if (target == null) return;
         foreach (var c in target.Components.ToArray())
             if (!c.IsDestroyed) Engine.Deliver(c, nameof(Component.OnTap), static c => c.OnTap());
     }

@@ -19,6 +19,36 @@ public static class ResidentFigures
     static readonly Color skin = Color.FromHex("ffd9b8");
     static readonly Mesh?[] meshes = new Mesh?[8];
 
+    /// <summary>The balloons the residents ride in on, one colour per career, each a clear contrast to its figure.</summary>
+    public static readonly Color[] BalloonColours =
+    {
+        Color.FromHex("ff5a5a"), Color.FromHex("4fb4ff"), Color.FromHex("ffcf3a"), Color.FromHex("ffa13a"),
+        Color.FromHex("ff6fae"), Color.FromHex("ffd84a"), Color.FromHex("ff7a4a"), Color.FromHex("8a6cff"),
+    };
+
+    /// <summary>Where a balloon's string is tied on, above the figure's origin: the top of the head.</summary>
+    public const float BalloonTie = 0.62f;
+
+    static readonly Mesh?[] balloons = new Mesh?[8];
+
+    /// <summary>
+    /// The balloon of career <paramref name="career"/>: a string from its origin (the tie on the
+    /// figure's head) up to a round balloon with a knot and a shine, about 0.8 tall.
+    /// </summary>
+    public static Mesh Balloon(int career) => BuiltOnce.Get(ref balloons[career], career, MakeBalloon);
+
+    static Mesh MakeBalloon(int career)
+    {
+        var k = new FloorKit();
+        var colour = BalloonColours[career];
+        k.Cylinder(Vector3.Zero, 0.008f, 0.42f, Color.FromHex("f4f1ea"), 4);
+        k.Cone(new Vector3(0, 0.4f, 0), 0.045f, 0.07f, colour, 8);
+        k.Sphere(new Vector3(0, 0.66f, 0), 0.25f, colour, new Vector3(1f, 1.12f, 1f), 14, 10);
+        // The shine faces the camera (−z) and the sun's side (upper left).
+        k.Sphere(new Vector3(-0.09f, 0.76f, -0.19f), 0.06f, Color.Lerp(colour, Color.White, 0.75f), new Vector3(0.8f, 1.2f, 0.5f), 8, 5);
+        return k.Build("Balloon " + career);
+    }
+
     /// <summary>The figure of career <paramref name="career"/> (0..7, the career table's order).</summary>
     public static Mesh Mesh(int career) => BuiltOnce.Get(ref meshes[career], career, Make);
 

@@ -95,8 +95,11 @@ public static class PlayScene
         RenderSettings.SkyHorizonColor = RenderSettings.FogColor;
     }
 
-    // The residents' figures and the eight points they walk in from: four on the left (turned to
-    // face right), four on the right, at the height of the newest floor, carried up with the camera.
+    // The residents' figures, each carried by its balloon, with a puff for taking off and going in;
+    // and the eight points they float in from: four on the left (turned to face right), four on the
+    // right, at the height of the newest floor, carried up with the camera. The points stay where the
+    // walk-ins always began: a figure's path decides which sky gift hovering over the tower it
+    // passes through and collects, so moving them would change what a game pays.
     static void ResidentWalkers(ResidentManager residents, Transform camera, Material material)
     {
         for (int i = 0; i < GameCounts.Careers; i++)
@@ -111,8 +114,14 @@ public static class PlayScene
             box.Size = new Vector3(0.3f, 0.6f, 0.3f);
             box.Center = new Vector3(0, 0.3f, 0);
             box.IsTrigger = true;
+            var balloon = new SceneObject("Balloon", t.Transform);
+            balloon.Transform.LocalPosition = new Vector3(0, ResidentFigures.BalloonTie, 0);
+            balloon.AddComponent<MeshFilter>().SharedMesh = ResidentFigures.Balloon(i);
+            balloon.AddComponent<MeshRenderer>().SharedMaterial = material;
+            t.AddComponent<MoveInRide>().balloon = balloon.Transform;
             residents.residentsModel[i] = t;
         }
+        residents.moveInPuff = MoveInPuff();
         for (int p = 0; p < 8; p++)
         {
             float side = p < 4 ? -1f : 1f;
@@ -121,5 +130,26 @@ public static class PlayScene
             point.Transform.Position = camera.Position + new Vector3(side * (3.0f + k * 0.55f), -1.9f, -CameraStart.Z - 0.25f + k * 0.15f);
             residents.residentsModelBeginPos[p] = point.Transform;
         }
+    }
+
+    static SceneObject MoveInPuff()
+    {
+        var t = SceneObject.CreateTemplate("MoveInPuff");
+        var ps = t.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Duration = 0.2f;
+        ps.BurstCount = 9;
+        ps.StartLifetime = 0.5f;
+        ps.StartSpeed = 1.6f;
+        ps.StartSize = 0.35f;
+        ps.EndSize = 0.75f;
+        ps.Drag = 4f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.15f;
+        ps.StartColor = Color.White.WithAlpha(0.9f);
+        ps.StartColorAlt = Color.FromHex("fff1c9").WithAlpha(0.85f);
+        ps.Texture = IconArt.Puff;
+        ps.MaxSpin = 90f;
+        return t;
     }
 }
