@@ -58,31 +58,29 @@ public static class StorePictures
     {
         var p = TownPalette.All[CheckLook(look)];
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, -0.1f, 0), new Vector3(6.4f, 0.2f, 4.4f), p.Ground, 0.08f);
-        b.AddCylinder(new Vector3(-1.9f, 0.001f, 1.2f), 0.7f, 0.002f, p.GroundPatch, 12);
-        b.AddCylinder(new Vector3(2.2f, 0.001f, 0.9f), 0.5f, 0.002f, p.GroundPatch, 12);
+        b.AddBox(new Vector3(0, -0.1f, 0.1f), new Vector3(5.2f, 0.2f, 3.6f), p.Ground, 0.08f);
+        b.AddCylinder(new Vector3(-1.9f, 0.001f, 1.1f), 0.5f, 0.002f, p.GroundPatch, 12);
         // The street along the front, with its pavement and dashes.
-        b.AddBox(new Vector3(0, 0.02f, -1.45f), new Vector3(6.4f, 0.04f, 1.3f), p.Pavement);
-        b.AddBox(new Vector3(0, 0.04f, -1.5f), new Vector3(6.4f, 0.04f, 0.9f), p.Road);
-        for (float x = -2.6f; x < 3f; x += 1.3f) b.AddBox(new Vector3(x, 0.062f, -1.5f), new Vector3(0.55f, 0.01f, 0.08f), p.Marking);
+        b.AddBox(new Vector3(0, 0.02f, -1.12f), new Vector3(5.2f, 0.04f, 1.1f), p.Pavement);
+        b.AddBox(new Vector3(0, 0.04f, -1.17f), new Vector3(5.2f, 0.04f, 0.74f), p.Road);
+        for (float x = -2.1f; x < 2.5f; x += 1.05f) b.AddBox(new Vector3(x, 0.062f, -1.17f), new Vector3(0.45f, 0.01f, 0.07f), p.Marking);
         if (look == 2)
         {
             // The seaside town's beach and water behind the houses.
-            b.AddBox(new Vector3(0, 0.005f, 1.75f), new Vector3(6.4f, 0.01f, 0.9f), Color.FromHex("f6e2a8"));
-            b.AddBox(new Vector3(0, -0.03f, 2.9f), new Vector3(6.4f, 0.06f, 1.4f), Color.FromHex("3fb4d6"));
-            b.AddBox(new Vector3(0, 0.001f, 2.22f), new Vector3(6.4f, 0.005f, 0.1f), Color.FromHex("f4fbff"));
+            b.AddBox(new Vector3(0, 0.005f, 1.25f), new Vector3(5.2f, 0.01f, 0.7f), Color.FromHex("f6e2a8"));
+            b.AddBox(new Vector3(0, -0.02f, 1.65f), new Vector3(5.2f, 0.06f, 0.5f), Color.FromHex("3fb4d6"));
+            b.AddBox(new Vector3(0, 0.012f, 1.42f), new Vector3(5.2f, 0.005f, 0.07f), Color.FromHex("f4fbff"));
         }
         Color? snow = p.SnowRoofs ? Color.FromHex("f7faff") : null;
-        TownMeshes.House(b, new Vector3(-1.1f, 0, 0.35f), new Vector3(1.7f, 1.3f, 1.4f), p.Walls[0], p.Roofs[0], snow);
-        TownMeshes.House(b, new Vector3(1.25f, 0, 0.5f), new Vector3(1.3f, 1.0f, 1.2f), p.Walls[1], p.Roofs[1 % p.Roofs.Length], snow);
+        TownMeshes.House(b, new Vector3(-0.95f, 0, 0.2f), new Vector3(1.7f, 1.4f, 1.3f), p.Walls[0], p.Roofs[0], snow);
+        TownMeshes.House(b, new Vector3(1.15f, 0, 0.3f), new Vector3(1.35f, 1.1f, 1.15f), p.Walls[1], p.Roofs[1 % p.Roofs.Length], snow);
         var tree = TownMeshes.Tree(p.Trees);
-        b.AddMesh(tree, Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(-2.6f, 0, 0.9f));
-        b.AddMesh(tree, Matrix4x4.CreateScale(0.65f) * Matrix4x4.CreateTranslation(2.65f, 0, -0.2f));
-        b.AddMesh(tree, Matrix4x4.CreateScale(0.55f) * Matrix4x4.CreateTranslation(0.1f, 0, 1.5f));
+        b.AddMesh(tree, Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateTranslation(-2.25f, 0, 0.5f));
+        b.AddMesh(tree, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(2.3f, 0, -0.15f));
         var stage = Daylit();
-        stage.ViewDirection = Vector3.Normalize(new Vector3(-0.3f, -0.62f, 1f));
-        stage.FieldOfView = 26f;
-        stage.Margin = 0.03f;
+        stage.ViewDirection = Vector3.Normalize(new Vector3(-0.3f, -0.5f, 1f));
+        stage.FieldOfView = 24f;
+        stage.Margin = 0.02f;
         stage.Add(b.Build("Town look picture " + look), SceneMaterials.Lit(), Matrix4x4.Identity);
         return stage;
     }
