@@ -23,18 +23,32 @@ public static class StorePictures
     // so that the interface's filtering smooths the edges when it draws the picture smaller.
     const float Supersample = 2f;
 
+    // Under a lock rather than made twice in a race: a second request would render the picture twice.
+    static readonly object gate = new();
     static readonly Texture?[] styles = new Texture?[GameCounts.Styles];
     static readonly Texture?[] looks = new Texture?[GameCounts.TownLooks];
     static int requests;
 
     /// <summary>Pictures this process asked the renderer for.</summary>
-    public static int Requests => Volatile.Read(ref requests);
+    public static int Requests
+    {
+        get
+        {
+            lock (gate) return requests;
+        }
+    }
 
     /// <summary>The picture of style <paramref name="style"/> (0..20).</summary>
-    public static Texture Style(int style) => BuiltOnce.Get(ref styles[CheckStyle(style)], style, RequestStyle);
+    public static Texture Style(int style)
+    {
+        lock (gate) return styles[CheckStyle(style)] ??= Request(StyleStage(style), StyleSize);
+    }
 
     /// <summary>The picture of town look <paramref name="look"/> (0..3).</summary>
-    public static Texture Look(int look) => BuiltOnce.Get(ref looks[CheckLook(look)], look, RequestLook);
+    public static Texture Look(int look)
+    {
+        lock (gate) return looks[CheckLook(look)] ??= Request(LookStage(look), LookSize);
+    }
 
     static int CheckStyle(int style) =>
         (uint)style < GameCounts.Styles ? style : throw new ArgumentOutOfRangeException(nameof(style), style, "building styles run 0..20");
@@ -94,13 +108,9 @@ public static class StorePictures
         Ambient = new Color(0.50f, 0.56f, 0.66f),
     };
 
-    static Texture RequestStyle(int style) => Request(StyleStage(style), StyleSize);
-
-    static Texture RequestLook(int look) => Request(LookStage(look), LookSize);
-
     static Texture Request(PictureStage stage, Vector2 size)
     {
-        Interlocked.Increment(ref requests);
+        requests++;
         float scale = Canvas.ScaleFactor * Supersample;
         return Pictures.Request(stage, Math.Max(64, (int)MathF.Round(size.X * scale)), Math.Max(64, (int)MathF.Round(size.Y * scale)));
     }

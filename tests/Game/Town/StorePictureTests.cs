@@ -1,0 +1,64 @@
+using _Tolvern;
+using Xunit;
+
+namespace Tolvern.Tests.Game.Town;
+
+public class StorePictureTests
+{
+    static Button StoreButton(string name) => SceneObject.Find(name)!.GetComponent<Button>()!;
+
+    static Button Close(string panel) => SceneObject.Find(panel)!.Transform.Find("Close")!.Owner.GetComponent<Button>()!;
+
+    /// <summary>The picture each open store card shows: style cards then town-look cards, by index.</summary>
+    static Dictionary<string, Texture?> Shown()
+    {
+        var shown = new Dictionary<string, Texture?>();
+        for (int i = 0; i < GameCounts.Styles; i++)
+            if (SceneObject.Find("Style" + i) is { ActiveInHierarchy: true } card)
+                shown["style " + i] = card.Transform.Find("Backing/Picture")!.Owner.GetComponent<Image>()!.Texture;
+        for (int i = 0; i < GameCounts.TownLooks; i++)
+            if (SceneObject.Find("Look" + i) is { ActiveInHierarchy: true } card)
+                shown["look " + i] = card.Transform.Find("Backing/Picture")!.Owner.GetComponent<Image>()!.Texture;
+        return shown;
+    }
+
+    [Fact]
+    public void Store_pictures_are_asked_for_once_a_process_and_the_same_texture_serves_every_frame_opening_and_town()
+    {
+        using var f = TownFixture.Start(t => t.WriteSites(s => { s[0].allCube = 10; s[0].artist = 200; }));
+        var first = new Dictionary<string, Texture?>();
+        void OpenEach()
+        {
+            foreach (var (button, panel) in new[] { ("StoreButton", "StorePanel"), ("SpecialStoreButton", "SpecialStorePanel"), ("TownStoreButton", "TownStorePanel") })
+            {
+                f.Tap(StoreButton(button));
+                f.Host.Step(20);
+                foreach (var (card, texture) in Shown())
+                {
+                    Assert.NotNull(texture);
+                    if (first.TryGetValue(card, out var earlier)) Assert.Same(earlier, texture);
+                    else first[card] = texture;
+                }
+                f.Tap(Close(panel));
+            }
+        }
+
+        OpenEach();
+        // Every style of both style stores and every town look, each with its own picture.
+        Assert.Equal(GameCounts.Styles + GameCounts.TownLooks, first.Count);
+        Assert.Equal(first.Count, first.Values.Distinct().Count());
+        for (int i = 0; i < GameCounts.Styles; i++) Assert.Same(StorePictures.Style(i), first["style " + i]);
+        for (int i = 0; i < GameCounts.TownLooks; i++) Assert.Same(StorePictures.Look(i), first["look " + i]);
+        // Headless there is no GL: each is a rendered texture's placeholder, holding no pixels.
+        Assert.All(first.Values, t => Assert.True(t!.IsRendered && !t.HasPicture && t.Pixels.Length == 0));
+
+        // Asked for once each in the whole process, whichever test opened a store first; after that
+        // nothing asks again: not frames, not openings, not a new town.
+        Assert.Equal(GameCounts.Styles + GameCounts.TownLooks, StorePictures.Requests);
+        f.Host.Step(60);
+        OpenEach();
+        f.Reopen();
+        OpenEach();
+        Assert.Equal(GameCounts.Styles + GameCounts.TownLooks, StorePictures.Requests);
+    }
+}
