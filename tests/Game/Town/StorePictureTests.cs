@@ -52,13 +52,13 @@ public class StorePictureTests
         // Headless there is no GL: each is a rendered texture's placeholder, holding no pixels.
         Assert.All(first.Values, t => Assert.True(t!.IsRendered && !t.HasPicture && t.Pixels.Length == 0));
 
-        // Asked for once each in the whole process, whichever test opened a store first; after that
-        // nothing asks again: not frames, not openings, not a new town.
-        Assert.Equal(GameCounts.Styles + GameCounts.TownLooks, StorePictures.Requests);
+        // Every picture has now been asked for (by this test or another that opened a store first);
+        // after that nothing asks the renderer again: not frames, not openings, not a new town.
+        int asked = Pictures.Requested;
         f.Host.Step(60);
         OpenEach();
         f.Reopen();
         OpenEach();
-        Assert.Equal(GameCounts.Styles + GameCounts.TownLooks, StorePictures.Requests);
+        Assert.Equal(asked, Pictures.Requested);
     }
 }

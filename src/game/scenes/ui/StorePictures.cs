@@ -27,17 +27,6 @@ public static class StorePictures
     static readonly object gate = new();
     static readonly Texture?[] styles = new Texture?[GameCounts.Styles];
     static readonly Texture?[] looks = new Texture?[GameCounts.TownLooks];
-    static int requests;
-
-    /// <summary>Pictures this process asked the renderer for.</summary>
-    public static int Requests
-    {
-        get
-        {
-            lock (gate) return requests;
-        }
-    }
-
     /// <summary>The picture of style <paramref name="style"/> (0..20).</summary>
     public static Texture Style(int style)
     {
@@ -110,7 +99,6 @@ public static class StorePictures
 
     static Texture Request(PictureStage stage, Vector2 size)
     {
-        requests++;
         float scale = Canvas.ScaleFactor * Supersample;
         return Pictures.Request(stage, Math.Max(64, (int)MathF.Round(size.X * scale)), Math.Max(64, (int)MathF.Round(size.Y * scale)));
     }
