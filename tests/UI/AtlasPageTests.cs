@@ -111,4 +111,24 @@ public class AtlasPageTests
         float once = 128 / 255f;
         Assert.Equal((byte)MathF.Round((1 - (1 - once) * (1 - once)) * 255f), pair[0 * 4 + 1]);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_wide_outline_is_a_closed_ring_round_each_pixel_not_separate_copies(int r)
+    {
+        // One opaque pixel: every pixel about r away is covered all round (eight copies would leave
+        // gaps between their directions), and the pixel itself and what is well inside stay clear.
+        var outline = FontAtlases.OutlineImage(new byte[] { 255 }, 1, 1, r);
+        int side = 2 * r + 1;
+        Assert.Equal(side * side, outline.Length);
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float d = MathF.Sqrt((x - r) * (x - r) + (y - r) * (y - r));
+                if (MathF.Abs(d - r) <= 0.5f) Assert.True(outline[y * side + x] == 255, $"({x - r}, {y - r}) is a gap in the ring");
+                if (d < r - 1.01f) Assert.True(outline[y * side + x] == 0, $"({x - r}, {y - r}) is inside the ring");
+            }
+    }
 }

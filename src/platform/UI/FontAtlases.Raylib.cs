@@ -147,10 +147,12 @@ internal static unsafe class FontAtlases
         if (!TryEntry(key, out var e)) return;
         float k = Scale(size, emPixels);
         var source = new Rectangle(e.X - pad, e.Y - pad, e.Width + 2 * pad, e.Height + 2 * pad);
-        // Whole pixels keep a glyph drawn at its atlas size exactly as rasterised.
+        // Whole pixels keep a glyph drawn at its atlas size exactly as rasterised. An outline's
+        // picture is rounded where its glyph's is and then moved out by its width, so that drawn a
+        // little smaller than the atlas it still sits evenly round the glyph, not a pixel to one side.
         var dest = new Rectangle(
-            MathF.Round(x + (e.OffsetX - pad) * k),
-            MathF.Round(lineTop + (e.OffsetY - pad) * k),
+            MathF.Round(x + (e.OffsetX + outline - pad) * k) - outline * k,
+            MathF.Round(lineTop + (e.OffsetY + outline - pad) * k) - outline * k,
             source.Width * k,
             source.Height * k);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
@@ -241,32 +243,32 @@ internal static unsafe class FontAtlases
         finally { Raylib.UnloadFontData(glyphs, 1); }
     }
 
-    // The eight directions the outline was drawn in, one copy of the glyph each.
-    static readonly Vector2[] outlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
-
     /// <summary>
-    /// The glyph's outline as one picture, <paramref name="r"/> pixels larger on every side: eight
-    /// copies moved <paramref name="r"/> pixels out, blended one over another as the eight draws were.
+    /// The glyph's outline as one picture, <paramref name="r"/> pixels larger on every side: copies of
+    /// the glyph moved out to every whole-pixel offset on a ring of radius <paramref name="r"/> (one
+    /// pixel thick, so the eight neighbours at r = 1), blended one over another. Eight copies in
+    /// eight directions, as the outline once was, leave gaps between them from r = 2 on, where the
+    /// outline shows as separate offset copies of the glyph: a doubled, smeared look.
     /// </summary>
     internal static byte[] OutlineImage(ReadOnlySpan<byte> glyph, int w, int h, int r)
     {
         int ow = w + 2 * r, oh = h + 2 * r;
         var clear = new float[ow * oh];
         Array.Fill(clear, 1f);
-        foreach (var dir in outlineDirections)
-        {
-            int dx = (int)MathF.Round(dir.X * r) + r, dy = (int)MathF.Round(dir.Y * r) + r;
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    byte a = glyph[y * w + x];
-                    if (a != 0) clear[(y + dy) * ow + x + dx] *= 1f - a / 255f;
-                }
-        }
+        float inner = (r - 1f) * (r - 1f), outer = (r + 0.5f) * (r + 0.5f);
+        for (int oy = -r; oy <= r; oy++)
+            for (int ox = -r; ox <= r; ox++)
+            {
+                float d2 = ox * ox + oy * oy;
+                if (d2 <= inner || d2 > outer || (ox == 0 && oy == 0)) continue;
+                int dx = ox + r, dy = oy + r;
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        byte a = glyph[y * w + x];
+                        if (a != 0) clear[(y + dy) * ow + x + dx] *= 1f - a / 255f;
+                    }
+            }
         var result = new byte[ow * oh];
         for (int i = 0; i < result.Length; i++) result[i] = (byte)MathF.Round((1f - clear[i]) * 255f);
         return result;
