@@ -11,8 +11,8 @@ namespace Tolvern.Platform.Rendering;
 public static class Pictures
 {
     static readonly object gate = new();
-    static readonly Queue<(Texture texture, PictureStage stage)> waiting = new();
-    static int requested, made, perFrame = 2;
+    static readonly Queue<(Texture texture, PictureStage stage, int frame)> waiting = new();
+    static int requested, made, perFrame = 1, drawnFrames;
 
     /// <summary>How many waiting pictures the renderer makes in one frame (at least one).</summary>
     public static int PerFrame
@@ -43,20 +43,25 @@ public static class Pictures
         var texture = Texture.Rendered(Math.Clamp(width, 1, 2048), Math.Clamp(height, 1, 2048));
         lock (gate)
         {
-            waiting.Enqueue((texture, stage));
+            waiting.Enqueue((texture, stage, drawnFrames));
             requested++;
         }
         return texture;
     }
 
-    /// <summary>The next waiting picture, taken off the queue.</summary>
+    /// <summary>
+    /// The next waiting picture, taken off the queue, if it was asked for before the frame being
+    /// drawn: the frame that opens a store already lays out and rasterises the store's texts, so its
+    /// pictures start in the frames after, while the panel pops in.
+    /// </summary>
     internal static bool TryTake(out Texture texture, out PictureStage stage)
     {
         lock (gate)
         {
-            if (waiting.TryDequeue(out var next))
+            if (waiting.TryPeek(out var next) && next.frame < drawnFrames)
             {
-                (texture, stage) = next;
+                waiting.Dequeue();
+                (texture, stage, _) = next;
                 return true;
             }
         }
@@ -66,4 +71,10 @@ public static class Pictures
     }
 
     internal static void CountMade() => Interlocked.Increment(ref made);
+
+    /// <summary>Called by the renderer after each frame's pictures: what is asked for from now on waits for the next frame.</summary>
+    internal static void FrameDrawn()
+    {
+        lock (gate) drawnFrames++;
+    }
 }

@@ -20,6 +20,7 @@ internal static unsafe partial class SceneRenderer
             MakePicture(texture, stage);
             PicturesMade++;
         }
+        Pictures.FrameDrawn();
     }
 
     static void MakePicture(Texture texture, PictureStage stage)
