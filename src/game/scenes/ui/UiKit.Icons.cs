@@ -101,7 +101,7 @@ public static partial class UiKit
         // A thin outline: the default is drawn for large captions, and round a count this small it
         // closes the counters of the digits into a dark blot.
         countText.EffectColor = UiPalette.Outline;
-        countText.EffectDistance = Math.Max(1.2f, countText.FontSize * 0.08f);
+        countText.EffectDistance = Math.Max(1.5f, countText.FontSize * 0.1f);
         countText.Wrap = false;
         countText.RaycastTarget = false;
         count.SetActive(false);
