@@ -124,6 +124,8 @@ public static class TownPanels
     {
         var image = new SceneObject(name, backing).AddComponent<Image>();
         image.RaycastTarget = false;
+        // Unseen until its picture is put on it: an image without a texture draws a white block.
+        image.Color = Color.White with { A = 0f };
         image.RectTransform.Place(AnchorPreset.Center, Vector2.Zero, size);
         var picture = image.Owner.AddComponent<StorePicture>();
         picture.style = style;
