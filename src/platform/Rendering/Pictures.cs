@@ -11,7 +11,7 @@ namespace Tolvern.Platform.Rendering;
 public static class Pictures
 {
     static readonly object gate = new();
-    static readonly Queue<(Texture texture, PictureStage stage, int frame)> waiting = new();
+    static readonly Queue<(Texture texture, Func<PictureStage> stage, int frame)> waiting = new();
     static int requested, made, perFrame = 1, drawnFrames;
 
     /// <summary>How many waiting pictures the renderer makes in one frame (at least one).</summary>
@@ -40,6 +40,16 @@ public static class Pictures
     public static Texture Request(PictureStage stage, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(stage);
+        return Request(() => stage, width, height);
+    }
+
+    /// <summary>
+    /// The same for a stage made when the picture is: what it shows is built in the frame that
+    /// renders it (one picture's meshes a frame), not all at once in the frame that asks.
+    /// </summary>
+    public static Texture Request(Func<PictureStage> stage, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
         var texture = Texture.Rendered(Math.Clamp(width, 1, 2048), Math.Clamp(height, 1, 2048));
         lock (gate)
         {
@@ -54,7 +64,7 @@ public static class Pictures
     /// drawn: the frame that opens a store already lays out and rasterises the store's texts, so its
     /// pictures start in the frames after, while the panel pops in.
     /// </summary>
-    internal static bool TryTake(out Texture texture, out PictureStage stage)
+    internal static bool TryTake(out Texture texture, out Func<PictureStage> stage)
     {
         lock (gate)
         {

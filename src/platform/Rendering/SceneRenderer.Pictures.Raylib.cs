@@ -23,8 +23,15 @@ internal static unsafe partial class SceneRenderer
         Pictures.FrameDrawn();
     }
 
-    static void MakePicture(Texture texture, PictureStage stage)
+    static void MakePicture(Texture texture, Func<PictureStage> makeStage)
     {
+        PictureStage stage;
+        try { stage = makeStage(); }
+        catch (Exception e)
+        {
+            DebugLog.Error("a picture's stage could not be made; it stays blank: " + e);
+            return;
+        }
         if (GpuResources.NewPictureTarget(texture) is not { } target)
         {
             DebugLog.Error($"a {texture.Width}×{texture.Height} picture could not get a render target; it stays blank");

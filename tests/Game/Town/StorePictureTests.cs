@@ -61,4 +61,27 @@ public class StorePictureTests
         OpenEach();
         Assert.Equal(asked, Pictures.Requested);
     }
+
+    [Fact]
+    public void Every_style_and_look_has_a_stage_of_real_meshes_standing_on_the_ground()
+    {
+        for (int style = 0; style < GameCounts.Styles; style++)
+        {
+            var stage = StorePictures.StyleStage(style);
+            var models = StyleModels.Get(style);
+            // The style's own three floors, bottom to top, one floor apart.
+            Assert.Equal(new[] { models.Ground, models.Middle, models.Top }, stage.Parts.Select(p => p.Mesh));
+            Assert.Equal(new[] { 0.5f, 1.5f, 2.5f }, stage.Parts.Select(p => p.Pose.Translation.Y));
+            Assert.InRange(stage.Bounds.Min.Y, -0.05f, 0.05f);
+        }
+        for (int look = 0; look < GameCounts.TownLooks; look++)
+        {
+            var stage = StorePictures.LookStage(look);
+            var part = Assert.Single(stage.Parts);
+            Assert.NotEmpty(part.Mesh.Vertices);
+            // A plot with houses on it: wider than tall, with something standing up from the ground.
+            var b = stage.Bounds;
+            Assert.True(b.Size.X > b.Size.Y && b.Max.Y > 1f, $"look {look} is {b.Size}");
+        }
+    }
 }

@@ -30,13 +30,13 @@ public static class StorePictures
     /// <summary>The picture of style <paramref name="style"/> (0..20).</summary>
     public static Texture Style(int style)
     {
-        lock (gate) return styles[CheckStyle(style)] ??= Request(StyleStage(style), StyleSize);
+        lock (gate) return styles[CheckStyle(style)] ??= RequestStyle(style);
     }
 
     /// <summary>The picture of town look <paramref name="look"/> (0..3).</summary>
     public static Texture Look(int look)
     {
-        lock (gate) return looks[CheckLook(look)] ??= Request(LookStage(look), LookSize);
+        lock (gate) return looks[CheckLook(look)] ??= RequestLook(look);
     }
 
     static int CheckStyle(int style) =>
@@ -97,7 +97,12 @@ public static class StorePictures
         Ambient = new Color(0.50f, 0.56f, 0.66f),
     };
 
-    static Texture Request(PictureStage stage, Vector2 size)
+    // Apart from the lookups, so that only a first request makes the closure.
+    static Texture RequestStyle(int style) => Request(() => StyleStage(style), StyleSize);
+
+    static Texture RequestLook(int look) => Request(() => LookStage(look), LookSize);
+
+    static Texture Request(Func<PictureStage> stage, Vector2 size)
     {
         float scale = Canvas.ScaleFactor * Supersample;
         return Pictures.Request(stage, Math.Max(64, (int)MathF.Round(size.X * scale)), Math.Max(64, (int)MathF.Round(size.Y * scale)));
