@@ -111,4 +111,26 @@ public class AtlasPageTests
         float once = 128 / 255f;
         Assert.Equal((byte)MathF.Round((1 - (1 - once) * (1 - once)) * 255f), pair[0 * 4 + 1]);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_wide_outline_covers_everything_within_its_width_all_round_and_nothing_beyond(int r)
+    {
+        // One opaque pixel: a round patch of radius r, closed in every direction (eight copies moved
+        // r out would leave the pixels between them clear), soft only at its rim.
+        var outline = FontAtlases.OutlineImage(new byte[] { 255 }, 1, 1, r);
+        int side = 2 * r + 1;
+        Assert.Equal(side * side, outline.Length);
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float d = MathF.Sqrt((x - r) * (x - r) + (y - r) * (y - r));
+                if (d <= r - 0.75f) Assert.True(outline[y * side + x] == 255, $"({x - r}, {y - r}) is a gap in the outline");
+                if (d >= r + 1f) Assert.True(outline[y * side + x] == 0, $"({x - r}, {y - r}) is past the outline");
+            }
+        // Round, not square: the corner of the box is past it.
+        Assert.Equal(0, outline[0]);
+    }
 }

@@ -10,6 +10,7 @@ public partial class UISetting
         if (specialStorePanel.Exists()) specialStorePanel.SetActive(false);
         int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         if (storePanel.Exists()) storePanel.SetActive(true);
+        StoreOpenStats.Opened("StorePanel");
         FillStyleStore(0, 9, p);
     }
 
@@ -25,6 +26,7 @@ public partial class UISetting
         if (storePanel.Exists()) storePanel.SetActive(false);
         int p = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
         if (specialStorePanel.Exists()) specialStorePanel.SetActive(true);
+        StoreOpenStats.Opened("SpecialStorePanel");
         FillStyleStore(10, GameCounts.Styles - 1, p);
     }
 

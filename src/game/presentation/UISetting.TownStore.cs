@@ -24,6 +24,7 @@ public partial class UISetting
         if (storePanel.Exists()) storePanel.SetActive(false);
         if (specialStorePanel.Exists()) specialStorePanel.SetActive(false);
         if (TownStorePanel.Exists()) TownStorePanel.SetActive(true);
+        StoreOpenStats.Opened("TownStorePanel");
         RefreshTownStore();
     }
 

@@ -29,7 +29,13 @@ internal static unsafe class GpuResources
         public int Version;
     }
 
+    sealed class GpuPicture
+    {
+        public RenderTexture2D Target;
+    }
+
     static readonly List<(WeakReference<Rendering.Mesh> owner, GpuMesh gpu)> meshes = new();
+    static readonly List<(WeakReference<Texture> owner, GpuPicture gpu)> pictures = new();
     static readonly List<(WeakReference<Texture> owner, GpuTexture gpu)> textures = new();
     static int framesSinceSweep;
 
@@ -115,6 +121,9 @@ internal static unsafe class GpuResources
     /// <summary>The uploaded form of <paramref name="texture"/>, uploading it if it is new or changed.</summary>
     public static RlTexture GetTexture(Texture texture)
     {
+        if (texture.GpuHandle is GpuPicture picture) return picture.Target.Texture;
+        // A picture not made yet draws as the plain white texture; the interface skips it instead.
+        if (texture.IsRendered) return new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (texture.GpuHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu.Texture;
         var tex = Upload(texture);
         if (texture.GpuHandle is GpuTexture old)
@@ -128,6 +137,24 @@ internal static unsafe class GpuResources
         texture.GpuHandle = created;
         textures.Add((new WeakReference<Texture>(texture), created));
         return tex;
+    }
+
+    /// <summary>A render target of the texture's size for its picture, or null when the GL cannot make one.</summary>
+    public static RenderTexture2D? NewPictureTarget(Texture texture)
+    {
+        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        if (target.Id == 0 || target.Texture.Id == 0) return null;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    /// <summary>Gives <paramref name="texture"/> the picture rendered into <paramref name="target"/>; from now on it draws it.</summary>
+    public static void AdoptPicture(Texture texture, RenderTexture2D target)
+    {
+        var gpu = new GpuPicture { Target = target };
+        texture.GpuHandle = gpu;
+        pictures.Add((new WeakReference<Texture>(texture), gpu));
     }
 
     static RlTexture Upload(Texture texture)
@@ -218,6 +245,12 @@ internal static unsafe class GpuResources
                 Raylib.UnloadTexture(textures[i].gpu.Texture);
                 textures.RemoveAt(i);
             }
+        for (int i = pictures.Count - 1; i >= 0; i--)
+            if (!pictures[i].owner.TryGetTarget(out _))
+            {
+                Raylib.UnloadRenderTexture(pictures[i].gpu.Target);
+                pictures.RemoveAt(i);
+            }
     }
 
     /// <summary>Forgets every upload (the GL context is going away).</summary>
@@ -233,7 +266,13 @@ internal static unsafe class GpuResources
             Raylib.UnloadTexture(gpu.Texture);
             if (owner.TryGetTarget(out var t)) t.GpuHandle = null;
         }
+        foreach (var (owner, gpu) in pictures)
+        {
+            Raylib.UnloadRenderTexture(gpu.Target);
+            if (owner.TryGetTarget(out var t)) t.GpuHandle = null;
+        }
         meshes.Clear();
         textures.Clear();
+        pictures.Clear();
     }
 }

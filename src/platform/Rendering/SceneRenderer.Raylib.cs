@@ -22,7 +22,7 @@ using Tolvern.Platform.Scene;
 /// hand raylib their transposes, which is its column-vector layout. Our triangles run clockwise seen
 /// from the front; GL's front faces are counter-clockwise, so the 3D pass culls GL's "front".
 /// </remarks>
-internal static unsafe class SceneRenderer
+internal static unsafe partial class SceneRenderer
 {
     const int cullFaceFront = 0;
     const int cullFaceBack = 1;
@@ -134,6 +134,7 @@ internal static unsafe class SceneRenderer
         if (lit == null) return;
         DrawCalls = 0;
         GpuResources.Sweep();
+        MakeWaitingPictures();
         cameras.Clear();
         foreach (var c in RenderRegistry.Cameras)
             if (!c.IsDestroyed) cameras.Add(c);

@@ -10,6 +10,25 @@ public sealed class Texture
         Pixels = new Color[width * height];
     }
 
+    // A picture the drawing backend renders (see Pictures): it keeps no pixels of its own.
+    Texture(int width, int height, bool rendered)
+    {
+        Width = width;
+        Height = height;
+        Pixels = Array.Empty<Color>();
+        IsRendered = rendered;
+        Repeat = false;
+    }
+
+    /// <summary>A texture whose picture the backend renders from a <see cref="PictureStage"/>; without a GL (headless) it stays a placeholder.</summary>
+    public static Texture Rendered(int width, int height) => new(width, height, rendered: true);
+
+    /// <summary>True for a texture rendered by the backend rather than painted in pixels.</summary>
+    public bool IsRendered { get; }
+
+    /// <summary>Whether there is a picture to draw: always for painted pixels, once made for a rendered texture.</summary>
+    public bool HasPicture => !IsRendered || GpuHandle != null;
+
     public int Width { get; }
 
     public int Height { get; }

@@ -147,10 +147,12 @@ internal static unsafe class FontAtlases
         if (!TryEntry(key, out var e)) return;
         float k = Scale(size, emPixels);
         var source = new Rectangle(e.X - pad, e.Y - pad, e.Width + 2 * pad, e.Height + 2 * pad);
-        // Whole pixels keep a glyph drawn at its atlas size exactly as rasterised.
+        // Whole pixels keep a glyph drawn at its atlas size exactly as rasterised. An outline's
+        // picture is rounded where its glyph's is and then moved out by its width, so that drawn a
+        // little smaller than the atlas it still sits evenly round the glyph, not a pixel to one side.
         var dest = new Rectangle(
-            MathF.Round(x + (e.OffsetX - pad) * k),
-            MathF.Round(lineTop + (e.OffsetY - pad) * k),
+            MathF.Round(x + (e.OffsetX + outline - pad) * k) - outline * k,
+            MathF.Round(lineTop + (e.OffsetY + outline - pad) * k) - outline * k,
             source.Width * k,
             source.Height * k);
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
@@ -241,34 +243,78 @@ internal static unsafe class FontAtlases
         finally { Raylib.UnloadFontData(glyphs, 1); }
     }
 
-    // The eight directions the outline was drawn in, one copy of the glyph each.
-    static readonly Vector2[] outlineDirections =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    };
+    // The eight directions of a one-pixel outline, one copy of the glyph each.
+    static readonly (int X, int Y)[] neighbours = { (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (-1, 1), (1, -1), (-1, -1) };
 
     /// <summary>
-    /// The glyph's outline as one picture, <paramref name="r"/> pixels larger on every side: eight
-    /// copies moved <paramref name="r"/> pixels out, blended one over another as the eight draws were.
+    /// The glyph's outline as one picture, <paramref name="r"/> pixels larger on every side. One pixel
+    /// wide it is eight copies of the glyph moved a pixel out, blended one over another. Wider, it is
+    /// everything within <paramref name="r"/> of the glyph, with a soft half-pixel edge: eight copies
+    /// moved further out leave gaps between them, where the outline shows as separate offset copies
+    /// of the glyph (a doubled, smeared look), and a copy for every pixel of a ring costs the first
+    /// frame of a large title tens of milliseconds.
     /// </summary>
     internal static byte[] OutlineImage(ReadOnlySpan<byte> glyph, int w, int h, int r)
     {
         int ow = w + 2 * r, oh = h + 2 * r;
-        var clear = new float[ow * oh];
-        Array.Fill(clear, 1f);
-        foreach (var dir in outlineDirections)
-        {
-            int dx = (int)MathF.Round(dir.X * r) + r, dy = (int)MathF.Round(dir.Y * r) + r;
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    byte a = glyph[y * w + x];
-                    if (a != 0) clear[(y + dy) * ow + x + dx] *= 1f - a / 255f;
-                }
-        }
         var result = new byte[ow * oh];
-        for (int i = 0; i < result.Length; i++) result[i] = (byte)MathF.Round((1f - clear[i]) * 255f);
+        if (r <= 1)
+        {
+            var clear = new float[ow * oh];
+            Array.Fill(clear, 1f);
+            foreach (var (nx, ny) in neighbours)
+            {
+                int dx = nx * r + r, dy = ny * r + r;
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        byte a = glyph[y * w + x];
+                        if (a != 0) clear[(y + dy) * ow + x + dx] *= 1f - a / 255f;
+                    }
+            }
+            for (int i = 0; i < result.Length; i++) result[i] = (byte)MathF.Round((1f - clear[i]) * 255f);
+            return result;
+        }
+        // Distance to the glyph (a faint edge pixel counts as up to a pixel away), by the two-pass
+        // chamfer walk over the eight neighbours: within a few percent of the true distance.
+        const float diagonal = 1.41421356f;
+        var d = new float[ow * oh];
+        Array.Fill(d, float.MaxValue);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                byte a = glyph[y * w + x];
+                if (a != 0) d[(y + r) * ow + x + r] = (255 - a) / 255f;
+            }
+        for (int y = 0; y < oh; y++)
+            for (int x = 0; x < ow; x++)
+            {
+                int i = y * ow + x;
+                float v = d[i];
+                if (x > 0) v = MathF.Min(v, d[i - 1] + 1f);
+                if (y > 0)
+                {
+                    v = MathF.Min(v, d[i - ow] + 1f);
+                    if (x > 0) v = MathF.Min(v, d[i - ow - 1] + diagonal);
+                    if (x < ow - 1) v = MathF.Min(v, d[i - ow + 1] + diagonal);
+                }
+                d[i] = v;
+            }
+        for (int y = oh - 1; y >= 0; y--)
+            for (int x = ow - 1; x >= 0; x--)
+            {
+                int i = y * ow + x;
+                float v = d[i];
+                if (x < ow - 1) v = MathF.Min(v, d[i + 1] + 1f);
+                if (y < oh - 1)
+                {
+                    v = MathF.Min(v, d[i + ow] + 1f);
+                    if (x < ow - 1) v = MathF.Min(v, d[i + ow + 1] + diagonal);
+                    if (x > 0) v = MathF.Min(v, d[i + ow - 1] + diagonal);
+                }
+                d[i] = v;
+            }
+        for (int i = 0; i < result.Length; i++) result[i] = (byte)MathF.Round(Math.Clamp(r + 0.5f - d[i], 0f, 1f) * 255f);
         return result;
     }
 

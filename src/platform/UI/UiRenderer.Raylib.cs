@@ -96,7 +96,7 @@ internal static unsafe class UiRenderer
     /// </summary>
     public static void DrawTexture(Texture texture, ScreenRect dest, float u0, float u1, float v0, float v1, Color color)
     {
-        if (dest.Width <= 0 || dest.Height <= 0 || color.A <= 0) return;
+        if (dest.Width <= 0 || dest.Height <= 0 || color.A <= 0 || !texture.HasPicture) return;
         var gpu = GpuResources.GetTexture(texture);
         int w = texture.Width, h = texture.Height;
         // The upload stores the picture's last row first (as 3D surfaces want), so the source rows

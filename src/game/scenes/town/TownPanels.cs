@@ -48,17 +48,11 @@ public static class TownPanels
             int row = n / 2, column = n % 2;
             var card = UiKit.Panel(panel.Transform, "Style" + style, Color.White, 24f, PanelShadow.Tight);
             card.RectTransform.Place(AnchorPreset.Top, new Vector2(column == 0 ? -240 : 240, -186 - row * (cardHeight + 14)), new Vector2(460, cardHeight));
-            // A little picture of the style: its key colour as a stack of floors under a roof.
-            var key = StyleModels.Design(style).KeyColor;
-            for (int f = 0; f < 3; f++)
-            {
-                var floor = UiKit.Panel(card.Transform, "Floor" + f, key.Shade(1f - f * 0.08f), 8f, PanelShadow.None);
-                floor.RaycastTarget = false;
-                floor.RectTransform.Place(AnchorPreset.Left, new Vector2(24, -58 + f * 46), new Vector2(110, 42));
-            }
-            var roof = UiKit.Panel(card.Transform, "Roof", key.Shade(0.7f), 14f, PanelShadow.None);
-            roof.RaycastTarget = false;
-            roof.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 84), new Vector2(126, 22));
+            // The style's picture: its real floors, rendered once (StorePictures), on a soft backing.
+            var backing = UiKit.Panel(card.Transform, "Backing", StorePictures.Backing, 18f, PanelShadow.None);
+            backing.RaycastTarget = false;
+            backing.RectTransform.Place(AnchorPreset.Left, new Vector2(10, 0), new Vector2(StorePictures.StyleSize.X, cardHeight - 20));
+            StorePictureOn(backing.Transform, "Picture", StorePictures.StyleSize, style, -1);
 
             var styleName = UiKit.Label(card.Transform, "Name", StyleNames[style], 40f, UiPalette.Ink, TextAnchor.MiddleLeft);
             styleName.RectTransform.Place(AnchorPreset.TopLeft, new Vector2(156, -18), new Vector2(290, 56));
@@ -101,22 +95,13 @@ public static class TownPanels
         var labels = new Text[4];
         for (int i = 0; i < 4; i++)
         {
-            var palette = TownPalette.All[i];
             var card = UiKit.Panel(panel.Transform, "Look" + i, Color.White, 24f, PanelShadow.Tight);
             card.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -190 - i * 212), new Vector2(900, 196));
-            var swatch = UiKit.Panel(card.Transform, "Ground", palette.Ground, 20f, PanelShadow.None);
-            swatch.RaycastTarget = false;
-            swatch.RectTransform.Place(AnchorPreset.Left, new Vector2(20, 0), new Vector2(200, 156));
-            var road = UiKit.Panel(swatch.Transform, "Road", palette.Road, 6f, PanelShadow.None);
-            road.RaycastTarget = false;
-            road.RectTransform.Place(AnchorPreset.Center, new Vector2(0, -30), new Vector2(200, 30));
-            var roofColour = UiKit.Panel(swatch.Transform, "House", palette.Walls[0], 6f, PanelShadow.None);
-            roofColour.RaycastTarget = false;
-            roofColour.RectTransform.Place(AnchorPreset.Center, new Vector2(-40, 30), new Vector2(60, 50));
-            var tree = UiKit.Panel(swatch.Transform, "Tree", TreeColour(palette.Trees), 30f, PanelShadow.None);
-            tree.Shape = ImageShape.Circle;
-            tree.RaycastTarget = false;
-            tree.RectTransform.Place(AnchorPreset.Center, new Vector2(50, 30), new Vector2(56, 56));
+            // The look's picture: a corner of that town, rendered once (StorePictures), on a soft backing.
+            var backing = UiKit.Panel(card.Transform, "Backing", StorePictures.Backing, 18f, PanelShadow.None);
+            backing.RaycastTarget = false;
+            backing.RectTransform.Place(AnchorPreset.Left, new Vector2(16, 0), StorePictures.LookSize + new Vector2(0, 8));
+            StorePictureOn(backing.Transform, "Picture", StorePictures.LookSize, -1, i);
             var title = UiKit.Label(card.Transform, "Name", lookNames[i], 46f, UiPalette.Ink, TextAnchor.MiddleLeft);
             title.RectTransform.Place(AnchorPreset.Left, new Vector2(250, 0), new Vector2(300, 80));
             int look = i;
@@ -135,13 +120,17 @@ public static class TownPanels
         return panel;
     }
 
-    static Color TreeColour(TreeKind kind) => kind switch
+    static void StorePictureOn(Transform backing, string name, Vector2 size, int style, int look)
     {
-        TreeKind.Round => Color.FromHex("5cb85a"),
-        TreeKind.Autumn => Color.FromHex("f08a2c"),
-        TreeKind.Palm => Color.FromHex("3fae5a"),
-        _ => Color.FromHex("2f7d5a"),
-    };
+        var image = new SceneObject(name, backing).AddComponent<Image>();
+        image.RaycastTarget = false;
+        // Unseen until its picture is put on it: an image without a texture draws a white block.
+        image.Color = Color.White with { A = 0f };
+        image.RectTransform.Place(AnchorPreset.Center, Vector2.Zero, size);
+        var picture = image.Owner.AddComponent<StorePicture>();
+        picture.style = style;
+        picture.look = look;
+    }
 
     static void SetLook(int look)
     {

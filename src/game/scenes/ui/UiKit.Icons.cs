@@ -98,6 +98,10 @@ public static partial class UiKit
         countText.Alignment = TextAnchor.UpperCenter;
         countText.Color = Color.White;
         countText.Effect = TextEffect.Outline;
+        // A thin outline: the default is drawn for large captions, and round a count this small it
+        // closes the counters of the digits into a dark blot.
+        countText.EffectColor = UiPalette.Outline;
+        countText.EffectDistance = Math.Max(1.5f, countText.FontSize * 0.1f);
         countText.Wrap = false;
         countText.RaycastTarget = false;
         count.SetActive(false);
@@ -110,6 +114,9 @@ public static partial class UiKit
         letterText.Alignment = TextAnchor.MiddleCenter;
         letterText.Color = Color.White;
         letterText.Effect = TextEffect.Shadow;
+        // A soft, near shadow: at the default offset and darkness the character reads as printed twice.
+        letterText.EffectColor = new Color(0, 0, 0, 0.28f);
+        letterText.EffectDistance = Math.Max(1f, size * 0.025f);
         letterText.RaycastTarget = false;
         return icon;
     }
