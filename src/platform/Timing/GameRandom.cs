@@ -73,6 +73,16 @@ public static class GameRandom
         var s = S;
         if (s.playSeed.HasValue)
             return new Random(unchecked(s.playSeed.Value * 486187739 + ++s.playCount * 16777619));
+        return CreateOutsideGame();
+    }
+
+    /// <summary>
+    /// A clock-seeded generator for what plays the game rather than belonging to it (the autoplay's
+    /// hand): it follows the run's seed, never a recorded game's, whose replay has no such hand.
+    /// </summary>
+    public static Random CreateOutsideGame()
+    {
+        var s = S;
         if (s.seed.HasValue)
             // HashCode.Combine is randomised per process, so mix by hand to stay reproducible.
             return new Random(unchecked(s.seed.Value * 486187739 + ++s.seededCount * 16777619));

@@ -1,0 +1,221 @@
+using System.Numerics;
+
+namespace _Tolvern;
+
+/// <summary>
+/// Records the game of its play scene, or feeds a replay's frames back into it. Recording: the time
+/// of every frame and each input event with the frame that applied it; at the end the result goes
+/// with them into the replay folder. Playing: each frame runs with its recorded time and receives
+/// its recorded events, and the viewer's own input never reaches the game (Tab switches ×1 and ×4,
+/// Esc skips to the end).
+/// </summary>
+/// <remarks>
+/// Starts right after the launch grant (which hands the command line's site to the saves) and before
+/// every other first frame, so the saves it keeps are the ones the game reads.
+/// </remarks>
+[ExecutionOrder(-199)]
+public sealed class ReplayRecorder : Component
+{
+    ReplayRecord record = new();
+    bool playing;
+    // The frame now running, counted from the game's first; -1 before it.
+    int frame = -1;
+    int inputCursor;
+    int runIndex;
+    int runLeft;
+    int startCoins;
+    int startStars;
+    bool startTaken;
+    bool finished;
+    readonly ReplayResult result = new();
+    readonly List<Input.InputEvent> viewer = new();
+    Text? mark;
+
+    /// <summary>Takes over the frames for <paramref name="game"/>: recording it, or playing it back.</summary>
+    internal void Begin(ReplayRecord game, bool play)
+    {
+        record = game;
+        playing = play;
+        if (play)
+        {
+            FrameFeed.BeforeFrame = FeedFrame;
+            FrameFeed.Delta = PlayedDelta;
+        }
+        else
+        {
+            FrameFeed.Delta = RecordDelta;
+            Input.Applied = RecordInput;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        var data = DataSaveManager.Instance;
+        if (data.Exists())
+        {
+            startCoins = data.itemSetting.townIncome;
+            startStars = data.itemSetting.townStarCoin;
+            startTaken = true;
+        }
+        if (!playing) KeepStart(data);
+        DebugLog.Info($"replay: the game on site {GameCounts.SiteLetters[Math.Clamp(record.start.site, 0, GameCounts.Sites - 1)]} draws from seed {record.seed}");
+        if (playing) ShowMark();
+    }
+
+    void KeepStart(DataSaveManager? data)
+    {
+        var start = record.start;
+        start.site = Preferences.GetInt(PreferenceKeys.CurrentSiteIndex, 0);
+        start.style = Preferences.GetInt(PreferenceKeys.ChoiceCubeIndex, 0);
+        foreach (var key in ReplaySession.PreferenceKeysKept)
+            if (Preferences.HasKey(key)) start.preferences[key] = Preferences.GetInt(key, 0);
+        if (data.Exists()) data!.KeepForReplay(start.saves);
+    }
+
+    protected override void OnLateUpdate() => Sample();
+
+    void Sample()
+    {
+        var crane = Live.Of(GameManager.Instance)?.playerController;
+        if (crane.Exists())
+        {
+            result.floors = crane!.towerCubeNumber;
+            result.perfectFloors = crane.perfectCubeNumber;
+            result.combo = Math.Max(result.combo, crane.continueStacked);
+            for (int i = 0; i < Careers.Keys.Length; i++) result.residents[Careers.Keys[i]] = Careers.CounterOf(crane, i);
+        }
+        var data = DataSaveManager.Instance;
+        if (startTaken && data.Exists())
+        {
+            result.coins = data.itemSetting.townIncome - startCoins;
+            result.starCoins = data.itemSetting.townStarCoin - startStars;
+        }
+    }
+
+    protected override void OnDestroy() => Finish();
+
+    /// <summary>The game is over (its scene is going) or the replay ran out: keep or report the result.</summary>
+    void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        if (FrameFeed.Delta == RecordDelta || FrameFeed.Delta == PlayedDelta) FrameFeed.Delta = null;
+        if (FrameFeed.BeforeFrame == FeedFrame) FrameFeed.BeforeFrame = null;
+        if (Input.Applied == RecordInput) Input.Applied = null;
+        GameRandom.EndRestart();
+        if (playing)
+        {
+            ReplaySession.PlayedResult = Copy(result);
+            return;
+        }
+        if (frame < 0) return;
+        record.result = Copy(result);
+        ReplaySession.LastSaved = ReplayStore.Keep(record);
+        if (record.daily) DailyTower.Add(DailyTower.Today, record.result);
+    }
+
+    static ReplayResult Copy(ReplayResult r) => new()
+    {
+        floors = r.floors,
+        perfectFloors = r.perfectFloors,
+        combo = r.combo,
+        residents = new Dictionary<string, int>(r.residents),
+        coins = r.coins,
+        starCoins = r.starCoins,
+    };
+
+    // ----- recording -----
+
+    // The delegates are compared when the recorder lets go, so each is made once.
+    Func<float, float>? recordDelta, playedDelta;
+    Action<Input.InputEvent>? recordInput;
+    Action? feedFrame;
+    Func<float, float> RecordDelta => recordDelta ??= RecordFrame;
+    Func<float, float> PlayedDelta => playedDelta ??= PlayFrame;
+    Action<Input.InputEvent> RecordInput => recordInput ??= Record;
+    Action FeedFrame => feedFrame ??= Feed;
+
+    float RecordFrame(float dt)
+    {
+        frame++;
+        var runs = record.frames;
+        if (runs.Count > 0 && runs[^1].dt == dt) runs[^1].n++;
+        else runs.Add(new ReplayFrameRun { n = 1, dt = dt });
+        return dt;
+    }
+
+    void Record(Input.InputEvent e) => record.inputs.Add(new ReplayInput
+    {
+        f = Math.Max(frame, 0),
+        k = (int)e.Kind,
+        x = e.Position.X,
+        y = e.Position.Y,
+        key = (int)e.Key,
+        a = e.Amount,
+    });
+
+    // ----- playing -----
+
+    float PlayFrame(float measured)
+    {
+        frame++;
+        var runs = record.frames;
+        while (runLeft == 0 && runIndex < runs.Count) runLeft = runs[runIndex++].n;
+        if (runLeft == 0)
+        {
+            FrameFeed.RequestStop();
+            return measured;
+        }
+        runLeft--;
+        float dt = runs[runIndex - 1].dt;
+        // The recorded game's last frame: the run ends with it, the result as it stands then.
+        if (runLeft == 0 && runIndex == runs.Count) FrameFeed.RequestStop();
+        return dt;
+    }
+
+    void Feed()
+    {
+        viewer.Clear();
+        Input.TakeQueued(viewer);
+        foreach (var e in viewer)
+        {
+            if (e.Kind != Input.EventKind.KeyDown) continue;
+            if (e.Key == Key.Tab) ReplaySession.Speed = ReplaySession.Speed == 1 ? 4 : 1;
+            else if (e.Key == Key.Escape) FrameFeed.RequestStop();
+        }
+        int next = frame + 1;
+        var inputs = record.inputs;
+        while (inputCursor < inputs.Count && inputs[inputCursor].f <= next)
+        {
+            var i = inputs[inputCursor++];
+            Input.Inject(new Input.InputEvent((Input.EventKind)i.k, new Vector2(i.x, i.y), (Key)i.key, i.a));
+        }
+        UpdateMark();
+    }
+
+    /// <summary>Called by the run when it ends after the replay's last frame.</summary>
+    internal void EndOfRun()
+    {
+        Sample();
+        Finish();
+    }
+
+    void ShowMark()
+    {
+        var hud = Live.Of(UISetting.instance);
+        if (hud == null) return;
+        mark = UiKit.Label(hud.Owner.Transform, "ReplayMark", "", 40, Color.White, TextAnchor.MiddleCenter, outline: true);
+        mark.RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 330), new Vector2(900, 70));
+        mark.RaycastTarget = false;
+        UpdateMark();
+    }
+
+    int shownSpeed = -1;
+
+    void UpdateMark()
+    {
+        if (mark == null || shownSpeed == ReplaySession.Speed) return;
+        shownSpeed = ReplaySession.Speed;
+        mark.Content = $"回放 ×{shownSpeed}   Tab 加速 · Esc 跳过";
+    }
+}
