@@ -66,6 +66,17 @@ public sealed class ReplayStart
     public int season;
     public string townGameTimer = "";
 
+    /// <summary>The run's clocks when the game began (timers and physics steps fall on the same frames again).</summary>
+    public double gameTime;
+    public double realTime;
+    public double fixedTime;
+    public float timeScale = 1f;
+    public int frameCount;
+    public double physicsLeftover;
+
+    /// <summary>True when the save manager came along from the town (it does not start again in the game).</summary>
+    public bool keptSaveManager;
+
     /// <summary>The screen the game was played on, in pixels: taps are where they were on it.</summary>
     public int screenWidth;
     public int screenHeight;

@@ -20,6 +20,7 @@ public static class ReplaySession
         internal ReplayResult? playedResult;
         internal string? lastSaved;
         internal int speed = 1;
+        internal bool skipSaveManagerStart;
     }
 
     static State S => EngineWorld.Current.Get<State>();
@@ -124,12 +125,22 @@ public static class ReplaySession
         start.maxRangeNumber = GameManager.maxRangeNumber;
         start.season = (int)GameManager.season;
         start.townGameTimer = GameManager.townGameTimer.ToString("O", CultureInfo.InvariantCulture);
+        var clock = Engine.Clock;
+        start.gameTime = clock.GameTime;
+        start.realTime = clock.RealTime;
+        start.fixedTime = clock.FixedTime;
+        start.timeScale = clock.TimeScale;
+        start.frameCount = clock.FrameCount;
+        start.physicsLeftover = clock.PhysicsLeftover;
+        start.keptSaveManager = DataSaveManager.Instance.Exists();
         start.screenWidth = Screen.Width;
         start.screenHeight = Screen.Height;
     }
 
     static void Restore(ReplayStart start)
     {
+        Engine.Clock = new EngineClock(start.gameTime, start.realTime, start.fixedTime, start.timeScale, start.frameCount, start.physicsLeftover);
+        S.skipSaveManagerStart = start.keptSaveManager;
         GameManager.life = start.lives;
         GameManager.startLife = start.startLife;
         GameManager.fallBias = start.fallBias;
@@ -143,6 +154,19 @@ public static class ReplaySession
         GameManager.season = (Season)start.season;
         if (DateTime.TryParse(start.townGameTimer, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var timer))
             GameManager.townGameTimer = timer;
+    }
+
+    /// <summary>
+    /// True once, for the save manager a replay makes in its play scene when the recorded game had the
+    /// town's: that one had started long before, so this one must not run its start (the town clock's
+    /// catch-up) in the game.
+    /// </summary>
+    public static bool TakeSaveManagerStartSkip()
+    {
+        var s = S;
+        bool skip = s.skipSaveManagerStart;
+        s.skipSaveManagerStart = false;
+        return skip;
     }
 
     /// <summary>The played replay's run has ended: its result as the last frame left it, or null when its game never began.</summary>
