@@ -132,16 +132,14 @@ internal sealed partial class ReplayJson : JsonSerializerContext
 {
     // As the saves write: quotes and non-ASCII text left as they are, which keeps a replay small.
     // Made on first use: the generated default context is not yet there while this class's statics are made.
-    static System.Text.Json.JsonSerializerOptions? compact;
-
-    static System.Text.Json.JsonSerializerOptions Compact => compact ??= new()
+    static readonly Lazy<System.Text.Json.JsonSerializerOptions> compact = new(() => new()
     {
         IncludeFields = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingDefault,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         TypeInfoResolver = Default,
-    };
+    });
 
     internal static System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> Info<T>() =>
-        (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)Compact.GetTypeInfo(typeof(T));
+        (System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>)compact.Value.GetTypeInfo(typeof(T));
 }

@@ -28,7 +28,8 @@ public sealed class ReplayRecorder : Component
     bool startTaken;
     bool finished;
     readonly ReplayResult result = new();
-    readonly List<Input.InputEvent> viewer = new();
+    // The viewer's own input of a frame, kept from the game; a replay's recorder is never a template.
+    [NotCopied] readonly List<Input.InputEvent> viewer = new();
     Text? mark;
 
     /// <summary>Takes over the frames for <paramref name="game"/>: recording it, or playing it back.</summary>
