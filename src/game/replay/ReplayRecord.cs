@@ -74,6 +74,9 @@ public sealed class ReplayStart
     public int frameCount;
     public double physicsLeftover;
 
+    /// <summary>A daily tower: the day's best floors when it began, where the play scene draws its marker line.</summary>
+    public int dailyBest;
+
     /// <summary>True when the save manager came along from the town (it does not start again in the game).</summary>
     public bool keptSaveManager;
 

@@ -73,7 +73,28 @@ public sealed class ReplayRecorder : Component
         if (data.Exists()) data!.KeepForReplay(start.saves);
     }
 
-    protected override void OnLateUpdate() => Sample();
+    protected override void OnLateUpdate()
+    {
+        Sample();
+        if (record.daily && record.start.dailyBest > 0 && best == null) PlaceBestLine();
+    }
+
+    SceneObject? best;
+
+    // The day's best height, drawn across the site once the first floor stands and the floors' height is known.
+    void PlaceBestLine()
+    {
+        var first = Live.Of(GameManager.Instance)?.playerController?.character;
+        var block = first?.GetComponent<CubeController>();
+        if (first == null || block == null || !block.hasFix) return;
+        float floor = PlayerController.cubeHeight * first.Transform.WorldScale.Y;
+        var at = first.Transform.Position;
+        best = new SceneObject("DailyBestLine");
+        best.Transform.Position = new Vector3(at.X, at.Y + (record.start.dailyBest - 0.5f) * floor, at.Z);
+        best.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(new Vector3(7f, 0.06f, 0.06f), color: new Color(1f, 0.35f, 0.55f));
+        best.AddComponent<MeshRenderer>().SharedMaterial = SceneMaterials.Unlit();
+        DebugLog.Info($"replay: the day's best, {record.start.dailyBest} floors, is marked");
+    }
 
     void Sample()
     {
@@ -192,6 +213,24 @@ public sealed class ReplayRecorder : Component
             Input.Inject(new Input.InputEvent((Input.EventKind)i.k, new Vector2(i.x, i.y), (Key)i.key, i.a));
         }
         UpdateMark();
+    }
+
+    /// <summary>The game as recorded up to this frame, with the result as it stands: what "Watch again" shows.</summary>
+    internal ReplayRecord SoFar()
+    {
+        Sample();
+        return new ReplayRecord
+        {
+            format = record.format,
+            game = record.game,
+            seed = record.seed,
+            startedAt = record.startedAt,
+            daily = record.daily,
+            start = record.start,
+            frames = record.frames.Select(r => new ReplayFrameRun { n = r.n, dt = r.dt }).ToList(),
+            inputs = new List<ReplayInput>(record.inputs),
+            result = Copy(result),
+        };
     }
 
     /// <summary>Called by the run when it ends after the replay's last frame.</summary>

@@ -95,6 +95,7 @@ public static class ReplaySession
             startedAt = DeviceClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
         };
         Capture(record.start);
+        if (daily) record.start.dailyBest = DailyTower.BestFloors(DailyTower.Today);
         s.starting = record;
         GameRandom.Restart(seed);
     }
