@@ -20,15 +20,14 @@ public static class WatchAgain
         return button;
     }
 
-    static int opened;
-
     static void Open()
     {
         var recorder = SceneObject.FindComponent<ReplayRecorder>();
         // A replay being watched has no game of its own to show again.
         if (recorder == null || ReplaySession.Playing != null) return;
         var folder = Path.Combine(Path.GetTempPath(), "tolvern-watch-" + Environment.ProcessId);
-        var file = Path.Combine(folder, $"game-{++opened}{ReplayFile.Extension}");
+        // Each opening its own file: an earlier replay window may still be reading its own.
+        var file = Path.Combine(folder, $"game-{Guid.NewGuid():N}{ReplayFile.Extension}");
         try
         {
             ReplayFile.Write(file, recorder.SoFar());
