@@ -40,32 +40,42 @@ public class ReplayProcessTests
         return lines;
     }
 
-    [Theory]
-    [InlineData("3", 2)]
-    [InlineData("8", 11)]
-    [InlineData("12", 7)]
-    [InlineData("R", 2)]
-    public void A_random_game_plays_again_in_a_fresh_process_to_the_same_result_and_the_same_log(string site, int seed)
+    // Three sites and the endless one, each with a seed of its own.
+    static readonly (string site, int seed)[] games = { ("3", 2), ("8", 11), ("12", 7), ("R", 2) };
+
+    [Fact]
+    public void Random_games_on_three_sites_and_the_endless_one_play_again_in_fresh_processes_to_the_same_result_and_log()
     {
-        var home = NewHome("det");
+        // The four run side by side: each is two processes of its own.
+        var failures = games.AsParallel().Select(g => PlaysAgain(g.site, g.seed)).Where(f => f != null).ToList();
+        Assert.Empty(failures);
+    }
+
+    static string? PlaysAgain(string site, int seed)
+    {
+        var home = NewHome("det-" + site);
         var data = Path.Combine(home, "data");
         var recording = ReplayProcess.Run(home + "-rec", "--headless", "--scene", "2", "--site", site, "--autoplay", "random",
             "--seed", seed.ToString(), "--frames", "4000", "--data-dir", data);
-        Assert.True(recording.Exit == 0, recording.Err);
-        var file = Directory.GetFiles(Path.Combine(data, ReplayStore.FolderName), "000001-*" + ReplayFile.Extension).Single();
+        if (recording.Exit != 0) return $"site {site}: the recording ended with {recording.Exit}: {recording.Err}";
+        var file = Directory.GetFiles(Path.Combine(data, ReplayStore.FolderName), "000001-*" + ReplayFile.Extension).SingleOrDefault();
+        if (file == null) return $"site {site}: no game was kept";
         var recorded = ReplayFile.Read(file, out var error);
-        Assert.True(recorded != null, error);
-        Assert.True(recorded!.inputs.Count > 3, "the autoplay made too few inputs to tell anything");
+        if (recorded == null) return $"site {site}: {error}";
+        if (recorded.inputs.Count <= 3) return $"site {site}: the autoplay made too few inputs to tell anything";
 
         var replay = ReplayProcess.Run(home + "-play", "--headless", "--replay", file);
-        Assert.True(replay.Exit == 0, replay.Out + replay.Err);
-        Assert.Equal(recorded.result.ToJson(), replay.Out.Trim());
+        if (replay.Exit != 0) return $"site {site}: the replay ended with {replay.Exit}: {replay.Out}{replay.Err}";
+        if (replay.Out.Trim() != recorded.result.ToJson()) return $"site {site}: printed {replay.Out.Trim()}, recorded {recorded.result.ToJson()}";
 
         var played = GameLines(replay.LogLines(), 1);
         var original = GameLines(recording.LogLines(), 1);
-        Assert.True(played.Count > 200, $"the replay logged only {played.Count} lines of its game");
+        if (played.Count <= 200) return $"site {site}: the replay logged only {played.Count} lines of its game";
         // The replay ends with the recorded game's last frame; the recording went on into the town.
-        Assert.Equal(original.Take(played.Count), played);
+        for (int i = 0; i < played.Count; i++)
+            if (i >= original.Count || original[i] != played[i])
+                return $"site {site}: line {i} of the game was \"{(i < original.Count ? original[i] : "")}\", the replay logged \"{played[i]}\"";
+        return null;
     }
 
     [Fact]
