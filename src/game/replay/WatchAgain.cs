@@ -12,11 +12,13 @@ public static class WatchAgain
 {
     public const string Label = "再看一遍";
 
-    /// <summary>Puts the button on an end-of-game panel, centred above its two buttons.</summary>
-    public static Button Add(Transform panel, string name, Vector2 at, Vector2 size)
+    static readonly Vector2 size = new(176, 54);
+
+    /// <summary>Puts the button at the right end of an end-of-game panel's title band, clear of the panel's own buttons.</summary>
+    public static Button Add(Transform panel, string name)
     {
-        var button = UiKit.Pill(panel, name, Label, UiPalette.Violet, size, 40, Open);
-        button.Rect().Place(AnchorPreset.Bottom, at, size);
+        var button = UiKit.Pill(panel, name, Label, UiPalette.Violet, size, 30, Open, PanelShadow.None);
+        button.Rect().Place(AnchorPreset.TopRight, new Vector2(-22, -22), size);
         return button;
     }
 
