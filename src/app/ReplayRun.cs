@@ -48,7 +48,7 @@ public static class ReplayRun
 
             var hostOptions = options.ToHostOptions();
             hostOptions.StartScene = _Tolvern.PlayScene.BuildIndex;
-            hostOptions.MaxFrames = record.FrameCount + 1;
+            hostOptions.MaxFrames = record.FrameCount;
             if (record.start.screenWidth > 0 && record.start.screenHeight > 0)
             {
                 hostOptions.ScreenWidth = record.start.screenWidth;

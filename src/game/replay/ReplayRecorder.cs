@@ -244,9 +244,13 @@ public sealed class ReplayRecorder : Component
     {
         var hud = Live.Of(UISetting.instance);
         if (hud == null) return;
-        mark = UiKit.Label(hud.Owner.Transform, "ReplayMark", "", 40, Color.White, TextAnchor.MiddleCenter, outline: true);
-        mark.RectTransform.Place(AnchorPreset.Bottom, new Vector2(0, 330), new Vector2(900, 70));
-        mark.RaycastTarget = false;
+        // Under the floor bar and the hearts, over the sky: seen at once, in nobody's way.
+        var badge = UiKit.Panel(hud.Owner.Transform, "ReplayMark", new Color(0.45f, 0.30f, 0.72f, 0.92f), 30f, PanelShadow.Tight, blocksTaps: false);
+        badge.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -292), new Vector2(460, 112));
+        mark = UiKit.Label(badge.Transform, "Speed", "", 46, Color.White);
+        mark.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -6), new Vector2(440, 60));
+        var hint = UiKit.Label(badge.Transform, "Keys", "Tab 加速 · Esc 跳过", 28, new Color(1f, 1f, 1f, 0.85f));
+        hint.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -66), new Vector2(440, 40));
         UpdateMark();
     }
 
@@ -256,6 +260,6 @@ public sealed class ReplayRecorder : Component
     {
         if (mark == null || shownSpeed == ReplaySession.Speed) return;
         shownSpeed = ReplaySession.Speed;
-        mark.Content = $"回放 ×{shownSpeed}   Tab 加速 · Esc 跳过";
+        mark.Content = $"回放  ×{shownSpeed}";
     }
 }
