@@ -119,6 +119,11 @@ public static class ReplayFile
             error = "the replay is damaged: its layout lines disagree";
             return null;
         }
+        if (FrameTimes.Unpack(record.frameTimes, record.frameCount) == null)
+        {
+            error = "the replay is damaged: its frame times do not unpack";
+            return null;
+        }
         if (record.game != GameVersion)
         {
             error = $"the replay was recorded by version {record.game} of the game; this is version {GameVersion}, which may play it differently";

@@ -26,8 +26,11 @@ public sealed class ReplayRecord
     /// <summary>What the play scene reads at its start.</summary>
     public ReplayStart start = new();
 
-    /// <summary>Frame times as runs: each entry is a count and the time those frames ran with.</summary>
-    public List<ReplayFrameRun> frames = new();
+    /// <summary>Frames the game ran for.</summary>
+    public int frameCount;
+
+    /// <summary>The time of each frame, packed (see <see cref="FrameTimes"/>).</summary>
+    public string frameTimes = "";
 
     /// <summary>The input events in the order the frames applied them.</summary>
     public List<ReplayInput> inputs = new();
@@ -37,15 +40,7 @@ public sealed class ReplayRecord
 
     /// <summary>Frames the game ran for.</summary>
     [JsonIgnore]
-    public int FrameCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var run in frames) n += run.n;
-            return n;
-        }
-    }
+    public int FrameCount => frameCount;
 }
 
 /// <summary>The state a game starts from: the saves as they stood, the stored choices and the buffs in force.</summary>
@@ -89,13 +84,6 @@ public sealed class ReplayStart
 
     /// <summary>The five save files' text by file name.</summary>
     public Dictionary<string, string> saves = new();
-}
-
-/// <summary>A run of frames that ran with the same frame time.</summary>
-public sealed class ReplayFrameRun
-{
-    public int n;
-    public float dt;
 }
 
 /// <summary>One input event and the frame (counted from the game's first) that applied it.</summary>

@@ -21,8 +21,9 @@ public sealed class ReplayRecorder : Component
     // The frame now running, counted from the game's first; -1 before it.
     int frame = -1;
     int inputCursor;
-    int runIndex;
-    int runLeft;
+    // Recording: each frame's time; playing: the recorded ones.
+    [NotCopied] readonly List<float> times = new();
+    float[]? played;
     int startCoins;
     int startStars;
     bool startTaken;
@@ -39,6 +40,7 @@ public sealed class ReplayRecorder : Component
         playing = play;
         if (play)
         {
+            played = FrameTimes.Unpack(game.frameTimes, game.frameCount);
             FrameFeed.BeforeFrame = FeedFrame;
             FrameFeed.Delta = PlayedDelta;
         }
@@ -132,6 +134,8 @@ public sealed class ReplayRecorder : Component
         }
         if (frame < 0) return;
         record.result = Copy(result);
+        record.frameCount = times.Count;
+        record.frameTimes = FrameTimes.Pack(times);
         ReplaySession.LastSaved = ReplayStore.Keep(record);
         if (record.daily) DailyTower.Add(DailyTower.Today, record.result);
     }
@@ -160,9 +164,7 @@ public sealed class ReplayRecorder : Component
     float RecordFrame(float dt)
     {
         frame++;
-        var runs = record.frames;
-        if (runs.Count > 0 && runs[^1].dt == dt) runs[^1].n++;
-        else runs.Add(new ReplayFrameRun { n = 1, dt = dt });
+        times.Add(dt);
         return dt;
     }
 
@@ -181,18 +183,14 @@ public sealed class ReplayRecorder : Component
     float PlayFrame(float measured)
     {
         frame++;
-        var runs = record.frames;
-        while (runLeft == 0 && runIndex < runs.Count) runLeft = runs[runIndex++].n;
-        if (runLeft == 0)
+        if (played == null || frame >= played.Length)
         {
             FrameFeed.RequestStop();
             return measured;
         }
-        runLeft--;
-        float dt = runs[runIndex - 1].dt;
         // The recorded game's last frame: the run ends with it, the result as it stands then.
-        if (runLeft == 0 && runIndex == runs.Count) FrameFeed.RequestStop();
-        return dt;
+        if (frame == played.Length - 1) FrameFeed.RequestStop();
+        return played[frame];
     }
 
     void Feed()
@@ -227,7 +225,8 @@ public sealed class ReplayRecorder : Component
             startedAt = record.startedAt,
             daily = record.daily,
             start = record.start,
-            frames = record.frames.Select(r => new ReplayFrameRun { n = r.n, dt = r.dt }).ToList(),
+            frameCount = times.Count,
+            frameTimes = FrameTimes.Pack(times),
             inputs = new List<ReplayInput>(record.inputs),
             result = Copy(result),
         };

@@ -12,7 +12,8 @@ public class ReplayStoreTests
         game = ReplayFile.GameVersion,
         seed = floors * 31 + site,
         start = { site = site, saves = { ["ItemSetting.json"] = "{\"townIncome\":5,\"townStarCoin\":1}" } },
-        frames = { new ReplayFrameRun { n = 120, dt = 1f / 60f }, new ReplayFrameRun { n = 1, dt = 0.0213f } },
+        frameCount = 121,
+        frameTimes = FrameTimes.Pack(Enumerable.Repeat(1f / 60f, 120).Append(0.0213f).ToArray()),
         inputs = { new ReplayInput { f = 7, k = (int)Input.EventKind.PointerDown, x = 270.5f, y = 400f } },
         result = { floors = floors, perfectFloors = perfect, residents = { ["farmer"] = floors } },
     };
@@ -48,13 +49,31 @@ public class ReplayStoreTests
         Assert.True(back != null, error);
         Assert.Equal(ReplayFile.ToText(back!), text);
         Assert.Equal(121, back!.FrameCount);
-        Assert.Equal(0.0213f, back.frames[1].dt);
+        Assert.Equal(0.0213f, FrameTimes.Unpack(back.frameTimes, back.frameCount)![120]);
         Assert.Equal(270.5f, back.inputs[0].x);
 
         Assert.Null(ReplayFile.Parse(System.Text.Encoding.UTF8.GetBytes(text.Replace("\"floors\":7", "\"floors\":8")), out error));
         Assert.Contains("does not match its check", error);
         Assert.Null(ReplayFile.Parse(System.Text.Encoding.UTF8.GetBytes("{\"format\":1}"), out error));
         Assert.Contains("not a replay file", error);
+    }
+
+    [Fact]
+    public void Frame_times_pack_small_and_unpack_to_the_same_bits()
+    {
+        var fixedRate = Enumerable.Repeat(1f / 60f, 20000).ToArray();
+        var rng = new Random(4);
+        // A window's frames: around 1/60 s, each a little off, with a hitch now and then.
+        var window = Enumerable.Range(0, 7200).Select(i => i % 900 == 0 ? 0.1f : 1f / 60f + (float)(rng.NextDouble() - 0.5) * 1e-4f).ToArray();
+        foreach (var times in new[] { fixedRate, window, Array.Empty<float>() })
+        {
+            var text = FrameTimes.Pack(times);
+            Assert.Equal(times, FrameTimes.Unpack(text, times.Length));
+            Assert.Null(FrameTimes.Unpack(text, times.Length + 1));
+        }
+        Assert.True(FrameTimes.Pack(fixedRate).Length < 200, "a fixed frame time packs to a few bytes");
+        Assert.True(FrameTimes.Pack(window).Length < 7200 * 4, "a window game packs below three bytes a frame");
+        Assert.Null(FrameTimes.Unpack("not base64!", 3));
     }
 
     [Fact]
