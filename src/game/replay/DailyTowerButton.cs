@@ -60,7 +60,12 @@ public sealed class DailyTowerButton : Component
     {
         var game = Live.Of(GameManager.Instance);
         if (game == null) return;
-        ReplaySession.DailyNext = true;
+        // Only a choice that will go through makes the next game the day's: one refused (the site not
+        // owned, the fee not in hand) must not turn a later tower on the site into a daily one.
+        var data = DataSaveManager.Instance;
+        int site = GameCounts.EndlessSite;
+        ReplaySession.DailyNext = data.Exists() && Flags.Get(data.unlockList.unlockSiteGroup, site)
+            && data.itemSetting.townIncome >= GameManager.BuildFee(site);
         game.SetR();
     }
 }

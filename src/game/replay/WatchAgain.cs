@@ -47,7 +47,7 @@ public static class WatchAgain
         var self = Environment.ProcessPath ?? "tolvern";
         var info = new ProcessStartInfo(self) { UseShellExecute = false };
         // Run as "dotnet tolvern.dll", the replay window needs the same assembly.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(WatchAgain).Assembly.Location.Replace("Tolvern.Game.dll", "tolvern.dll"));
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tolvern.dll"));
         info.ArgumentList.Add("--replay");
         info.ArgumentList.Add(file);
         // Its log goes beside its file, not into this game's log.
