@@ -21,8 +21,9 @@ public sealed class ReplayRecorder : Component
     // The frame now running, counted from the game's first; -1 before it.
     int frame = -1;
     int inputCursor;
-    // Recording: each frame's time; playing: the recorded ones.
-    [NotCopied] readonly List<float> times = new();
+    // Recording: the frame times as runs of equal ones (a steady frame rate adds nothing a frame); playing: each frame's.
+    [NotCopied] readonly List<(int count, float time)> times = new();
+    int timesCount;
     float[]? played;
     int startCoins;
     int startStars;
@@ -134,8 +135,8 @@ public sealed class ReplayRecorder : Component
         }
         if (frame < 0) return;
         record.result = Copy(result);
-        record.frameCount = times.Count;
-        record.frameTimes = FrameTimes.Pack(times);
+        record.frameCount = timesCount;
+        record.frameTimes = FrameTimes.Pack(TimesSoFar());
         ReplaySession.LastSaved = ReplayStore.Keep(record);
         if (record.daily) DailyTower.Add(DailyTower.Today, record.result);
     }
@@ -164,7 +165,9 @@ public sealed class ReplayRecorder : Component
     float RecordFrame(float dt)
     {
         frame++;
-        times.Add(dt);
+        timesCount++;
+        if (times.Count > 0 && times[^1].time == dt) times[^1] = (times[^1].count + 1, dt);
+        else times.Add((1, dt));
         return dt;
     }
 
@@ -225,11 +228,20 @@ public sealed class ReplayRecorder : Component
             startedAt = record.startedAt,
             daily = record.daily,
             start = record.start,
-            frameCount = times.Count,
-            frameTimes = FrameTimes.Pack(times),
+            frameCount = timesCount,
+            frameTimes = FrameTimes.Pack(TimesSoFar()),
             inputs = new List<ReplayInput>(record.inputs),
             result = Copy(result),
         };
+    }
+
+    float[] TimesSoFar()
+    {
+        var all = new float[timesCount];
+        int at = 0;
+        foreach (var (count, time) in times)
+            for (int i = 0; i < count; i++) all[at++] = time;
+        return all;
     }
 
     /// <summary>Called by the run when it ends after the replay's last frame.</summary>
