@@ -39,6 +39,7 @@ public static class Program
             return 0;
         }
         if (game.IconFolder is { } iconFolder) return ExportIcons(iconFolder);
+        if (game.ReplayPath is { } replay) return ReplayRun.Run(options, game, replay);
 
         // The world of this run is made before anything is set, and handed to the host, so the data
         // folder, seed, autoplay mode and launch choices set below are the ones the host runs with.
@@ -79,6 +80,12 @@ public static class Program
         }
 
         var hostOptions = options.ToHostOptions();
+        // The daily tower goes straight to its game unless another first scene was asked for.
+        if (game.Daily)
+        {
+            ReplaySession.DailyNext = true;
+            if (hostOptions.StartScene == 0) hostOptions.StartScene = PlayScene.BuildIndex;
+        }
         hostOptions.WindowIcon = static () => AppIcon.Paint(windowIconSize);
         int status;
         string? failure;

@@ -173,6 +173,8 @@ public class LaunchOptionsTests
               --site N              build on site N: 0..17 or A..R (17 or R is the endless site)
               --style N             build in style N (0..20)
               --export-icons DIR    write the game's icon files (PNG, .ico, .icns) into DIR and stop
+              --replay FILE         play a recorded game again (headless: print its result as JSON; exit 0 if it matches the recording, 3 if not, 2 if the file is refused)
+              --daily               build today's daily tower: the endless site with the day's seed
               --screenshot FILE     save the last frame as PNG (windowed only)
             """, usage);
         Assert.EndsWith("3 when another running copy of the game uses the data folder.", usage);

@@ -45,7 +45,7 @@ public partial class AutoplayDriver : Component
     double randomReleaseAt = -1;
     double hangingSince;
     int goodSide = 1;
-    readonly System.Random rng = GameRandom.CreateClockSeeded();
+    readonly System.Random rng = GameRandom.CreateOutsideGame();
 
     /// <summary>Starts a driver that survives scene loads; returns it.</summary>
     public static AutoplayDriver Install(AutoplayMode mode)

@@ -15,6 +15,8 @@ public sealed class GameOptions
             new LaunchOption("--site", "N", "build on site N: 0..17 or A..R (17 or R is the endless site)", ReadSite),
             new LaunchOption("--style", "N", $"build in style N (0..{GameCounts.Styles - 1})", ReadStyle),
             new LaunchOption("--export-icons", "DIR", "write the game's icon files (PNG, .ico, .icns) into DIR and stop", ReadIconFolder),
+            new LaunchOption("--replay", "FILE", "play a recorded game again (headless: print its result as JSON; exit 0 if it matches the recording, 3 if not, 2 if the file is refused)", ReadReplay),
+            new LaunchOption("--daily", "", "build today's daily tower: the endless site with the day's seed", ReadDaily),
         };
     }
 
@@ -29,6 +31,26 @@ public sealed class GameOptions
 
     /// <summary>--export-icons: the folder to write the icon files into instead of playing, or null.</summary>
     public string? IconFolder { get; private set; }
+
+    /// <summary>--replay: the replay file to play instead of a game, or null.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>--daily: build today's daily tower.</summary>
+    public bool Daily { get; private set; }
+
+    string? ReadReplay(string text)
+    {
+        if (text.Length == 0) return "--replay needs a replay file";
+        ReplayPath = text;
+        return null;
+    }
+
+    string? ReadDaily(string text)
+    {
+        Daily = true;
+        Site = GameCounts.EndlessSite;
+        return null;
+    }
 
     string? ReadIconFolder(string text)
     {

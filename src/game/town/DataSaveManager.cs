@@ -59,6 +59,7 @@ public partial class DataSaveManager : Component
 
     protected override void OnStart()
     {
+        if (ReplaySession.TakeSaveManagerStartSkip()) return;
         // The site models stand in the town; a save manager made by a play scene opened first has no sites to fill.
         if (Scenes.ActiveBuildIndex == 1) GenerateObj();
         var game = GameManager.Instance;

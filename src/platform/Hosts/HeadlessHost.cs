@@ -67,7 +67,7 @@ public sealed class HeadlessHost
             if (DeviceClock.Source == Clock) Clock.Advance(TimeSpan.FromSeconds(FrameTime));
             FrameStats.BeginFrame();
             AutoplayHooks.Tick();
-            Engine.RunFrame(FrameTime, Draw);
+            Engine.RunFrame(FrameFeed.Next(FrameTime), Draw);
             FrameStats.EndFrame();
         }
     }
@@ -104,6 +104,7 @@ public sealed class HeadlessHost
             {
                 if (Options.MaxFrames is int limit && frame >= limit) break;
                 Step();
+                if (FrameFeed.StopRequested) break;
                 if (Options.MaxFrames == null)
                 {
                     var ahead = TimeSpan.FromSeconds((frame + 1) * (double)FrameTime) - paced.Elapsed;

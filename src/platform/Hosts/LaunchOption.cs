@@ -10,7 +10,7 @@ public sealed class LaunchOption
     readonly Func<string, string?> read;
 
     /// <param name="name">The option as typed, such as "--site".</param>
-    /// <param name="valueName">What the value stands for in the usage text, such as "N".</param>
+    /// <param name="valueName">What the value stands for in the usage text, such as "N"; empty for an option that takes none.</param>
     /// <param name="meaning">The rest of the option's line in the usage text.</param>
     /// <param name="read">Takes the value as typed; returns what is wrong with it, or null when it is taken.</param>
     public LaunchOption(string name, string valueName, string meaning, Func<string, string?> read)
@@ -31,7 +31,10 @@ public sealed class LaunchOption
     public string Meaning { get; }
 
     /// <summary>The option's line in the usage text, its meaning lined up with the engine's options'.</summary>
-    public string UsageLine => $"  {Name} {ValueName}".PadRight(24) + Meaning;
+    public string UsageLine => (IsFlag ? $"  {Name}" : $"  {Name} {ValueName}").PadRight(24) + Meaning;
+
+    /// <summary>The option stands alone, without a value (its reader is given an empty text).</summary>
+    public bool IsFlag => ValueName.Length == 0;
 
     internal string? Read(string value) => read(value);
 }

@@ -174,7 +174,8 @@ public sealed class LaunchOptions
                 default:
                     if (o.Find(name) is { } option)
                     {
-                        if (Value() is { } value) o.Error = option.Read(value);
+                        if (option.IsFlag) { if (Flag()) o.Error = option.Read(""); }
+                        else if (Value() is { } value) o.Error = option.Read(value);
                     }
                     else
                     {

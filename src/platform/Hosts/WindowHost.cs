@@ -250,7 +250,7 @@ public sealed unsafe class WindowHost
     void Loop()
     {
         long previousStart = clock.ElapsedTicks;
-        while (!quitRequested)
+        while (!quitRequested && !FrameFeed.StopRequested)
         {
             if (Raylib.WindowShouldClose()) break;
             long start = clock.ElapsedTicks;
@@ -261,7 +261,7 @@ public sealed unsafe class WindowHost
             {
                 // Nothing to show: keep the game going at a low rate and spare the CPU.
                 Raylib.PollInputEvents();
-                Engine.RunFrame(delta);
+                Engine.RunFrame(FrameFeed.Next(delta));
                 FramesRun++;
                 if (Options.MaxFrames is int limit && FramesRun >= limit) break;
                 Thread.Sleep(minimisedSleepMs);
@@ -282,9 +282,15 @@ public sealed unsafe class WindowHost
             HandleDesktopKeys();
             AutoplayHooks.Tick();
 
+            // A replay watched faster runs its extra frames unseen before the one it shows.
+            for (int extra = FrameFeed.FramesPerPicture - 1; extra > 0 && !FrameFeed.StopRequested; extra--)
+            {
+                Engine.RunFrame(FrameFeed.Next(delta));
+                FramesRun++;
+            }
             Raylib.BeginDrawing();
             long beforeFrame = Stopwatch.GetTimestamp();
-            Engine.RunFrame(delta, drawFrame);
+            Engine.RunFrame(FrameFeed.Next(delta), drawFrame);
             FramesRun++;
             Rlgl.DrawRenderBatchActive();
             long beforeWait = Stopwatch.GetTimestamp();

@@ -12,7 +12,8 @@ using Tolvern.Platform.Timing;
 /// </summary>
 public static class Input
 {
-    internal enum EventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Wheel, FocusLost, FocusGained }
+    /// <summary>What a queued input event is.</summary>
+    public enum EventKind { PointerMove, PointerDown, PointerUp, KeyDown, KeyUp, Wheel, FocusLost, FocusGained }
 
     /// <summary>
     /// Real seconds after the window gets its focus back during which a press is taken as the click
@@ -20,7 +21,8 @@ public static class Input
     /// </summary>
     public const float FocusClickSeconds = 0.25f;
 
-    internal readonly record struct InputEvent(EventKind Kind, Vector2 Position, Key Key, float Amount);
+    /// <summary>One queued input event, as a host or a driver queues it and a frame applies it.</summary>
+    public readonly record struct InputEvent(EventKind Kind, Vector2 Position, Key Key, float Amount);
 
     internal sealed class State
     {
@@ -42,6 +44,7 @@ public static class Input
         internal bool focusGainedNow;
         internal double focusGainedAt = double.NegativeInfinity;
         internal bool swallowingPress;
+        internal Action<InputEvent>? applied;
     }
 
     static State S => EngineWorld.Current.InputState;
@@ -116,6 +119,24 @@ public static class Input
     /// <summary>The window lost (false) or got back (true) the focus; hosts report changes only.</summary>
     public static void InjectFocus(bool focused) =>
         S.queue.Add(new InputEvent(focused ? EventKind.FocusGained : EventKind.FocusLost, default, Key.None, 0));
+
+    /// <summary>Called with each event a frame applies, in order (a game's recording listens here).</summary>
+    public static Action<InputEvent>? Applied
+    {
+        get => S.applied;
+        set => S.applied = value;
+    }
+
+    /// <summary>Queues an event as it was applied before (a replay plays its recorded events again).</summary>
+    public static void Inject(InputEvent e) => S.queue.Add(e);
+
+    /// <summary>Takes out every event queued so far, for a replay that keeps the viewer's input away from the game.</summary>
+    public static void TakeQueued(List<InputEvent> into)
+    {
+        var s = S;
+        into.AddRange(s.queue);
+        s.queue.Clear();
+    }
 
     internal static void Reset()
     {
@@ -210,6 +231,8 @@ public static class Input
                     break;
             }
         }
+        if (s.applied != null)
+            for (int i = 0; i < used; i++) s.applied(queue[i]);
         queue.RemoveRange(0, used);
         s.pointerPosition = s.lastPosition;
     }

@@ -142,9 +142,14 @@ public sealed partial class PhysicsModule : IFrameModule
         Current = this;
     }
 
+    // The solver meets candidate pairs in the slot order of its pair table, and the slots come from
+    // the runtime's hash, which is seeded afresh in every process; solved in that order, a pile's
+    // contacts took their impulses in a different sequence each run. Solving island by island, each
+    // island's contacts sorted by the pair's ids, makes a seeded run come out the same in any process.
     World CreateWorld() => new()
     {
         SubstepCount = Substeps,
+        SolveMode = SolveMode.Deterministic,
         BroadPhaseFilter = new PairFilter(this),
         Gravity = Physics.Gravity,
     };

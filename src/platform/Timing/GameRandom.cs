@@ -13,11 +13,15 @@ public static class GameRandom
         internal Random shared = new();
         internal int? seed;
         internal int seededCount;
+        // While a recorded game runs: its own seed, which its clock-seeded generators follow too.
+        internal int? playSeed;
+        internal int playCount;
 
         internal void SetSeed(int? value)
         {
             seed = value;
             seededCount = 0;
+            playSeed = null;
             shared = value.HasValue ? new Random(value.Value) : new Random();
         }
     }
@@ -28,6 +32,22 @@ public static class GameRandom
     public static int? Seed => S.seed;
 
     public static void SetSeed(int? value) => S.SetSeed(value);
+
+    /// <summary>
+    /// Starts the numbers afresh from <paramref name="value"/>: a recorded game draws everything,
+    /// its clock-seeded generators included, from a seed of its own, so its replay draws the same.
+    /// <see cref="EndRestart"/> gives the clock-seeded generators back to the run's seed or the clock.
+    /// </summary>
+    public static void Restart(int value)
+    {
+        var s = S;
+        s.shared = new Random(value);
+        s.playSeed = value;
+        s.playCount = 0;
+    }
+
+    /// <summary>The recorded game is over: clock-seeded generators follow the run's seed (or the clock) again.</summary>
+    public static void EndRestart() => S.playSeed = null;
 
     /// <summary>An integer in [min, max); returns min when max is not above min.</summary>
     public static int Range(int min, int max) => max <= min ? min : S.shared.Next(min, max);
@@ -49,6 +69,18 @@ public static class GameRandom
     /// seeded from the run seed and n, so a seeded run draws the same numbers again.
     /// </summary>
     public static Random CreateClockSeeded()
+    {
+        var s = S;
+        if (s.playSeed.HasValue)
+            return new Random(unchecked(s.playSeed.Value * 486187739 + ++s.playCount * 16777619));
+        return CreateOutsideGame();
+    }
+
+    /// <summary>
+    /// A clock-seeded generator for what plays the game rather than belonging to it (the autoplay's
+    /// hand): it follows the run's seed, never a recorded game's, whose replay has no such hand.
+    /// </summary>
+    public static Random CreateOutsideGame()
     {
         var s = S;
         if (s.seed.HasValue)

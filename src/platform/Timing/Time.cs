@@ -64,6 +64,16 @@ public static class Time
         s.frameCount = 0;
     }
 
+    internal static void SetClock(double gameTime, double realTime, double fixedTime, float timeScale, int frameCount)
+    {
+        var s = S;
+        s.gameTime = gameTime;
+        s.realTime = realTime;
+        s.fixedTime = fixedTime;
+        s.timeScale = timeScale;
+        s.frameCount = frameCount;
+    }
+
     internal static void BeginFrame(float realDelta)
     {
         var s = S;

@@ -23,6 +23,7 @@ public static class PlayScene
     public static void Build(Scene scene)
     {
         SceneSwitchStats.SceneBuilding(Name);
+        ReplaySession.SceneStarting();
         var transition = KeptObjects.Ensure();
         if (LaunchChoices.PendingSite >= 0 || LaunchChoices.PendingStyle >= 0) new SceneObject("LaunchGrant").AddComponent<LaunchGrant>();
         Daylight();
@@ -82,6 +83,7 @@ public static class PlayScene
         PlayHud.Build(ui, residents, draw, ads, moveIn, coins, camera, back, town ? "回城" : "返回");
         ui.cubePrice = BuildingStyles.StarCoinPrices();
         PlayStats.Attach(crane);
+        ReplaySession.SceneBuilt();
     }
 
     static void Daylight()

@@ -22,6 +22,7 @@ public static class TownHud
         var root = hud.Transform;
 
         BuildSiteLayer(root, ui, game);
+        DailyTowerButton.Build(root, game);
         BuildTopBar(root, ui, town);
         BuildBottomBar(root, ui);
         BuildPopups(root, ui);

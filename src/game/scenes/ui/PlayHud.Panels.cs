@@ -120,6 +120,7 @@ public static partial class PlayHud
         var back = UiKit.Pill(panel.Transform, backName, backLabel, UiPalette.Blue, size, 48, backToTown);
         back.Rect().Place(AnchorPreset.Bottom, new Vector2(-at.X, at.Y), size);
         RebuildButton(panel.Transform, rebuildName, RebuildConfirm(root), at, size);
+        WatchAgain.Add(panel.Transform, backName + "WatchAgain");
         panel.Owner.AddComponent<ComeForward>();
         panel.Owner.SetActive(false);
     }
