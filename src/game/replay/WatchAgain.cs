@@ -27,7 +27,8 @@ public static class WatchAgain
         var recorder = SceneObject.FindComponent<ReplayRecorder>();
         // A replay being watched has no game of its own to show again.
         if (recorder == null || ReplaySession.Playing != null) return;
-        var folder = Path.Combine(Path.GetTempPath(), "tolvern-watch-" + Environment.ProcessId);
+        SweepLeftovers(Path.GetTempPath(), Environment.ProcessId);
+        var folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Environment.ProcessId);
         // Each opening its own file: an earlier replay window may still be reading its own.
         var file = Path.Combine(folder, $"game-{Guid.NewGuid():N}{ReplayFile.Extension}");
         try
@@ -40,6 +41,40 @@ public static class WatchAgain
             DebugLog.Error("the replay window could not be opened: " + e.Message);
             Live.Of(UISetting.instance)?.ShowTip("回放打不开");
         }
+    }
+
+    public const string FolderPrefix = "tolvern-watch-";
+
+    /// <summary>
+    /// Removes the replay folders of games that have ended: a replay window reads its file only at its
+    /// start, so a folder whose game is gone is nobody's, and without this every "再看一遍" ever pressed
+    /// would stay in the temporary folder. The running game's own folder is kept.
+    /// </summary>
+    public static int SweepLeftovers(string tempRoot, int ownProcessId)
+    {
+        int removed = 0;
+        string[] folders;
+        try { folders = Directory.GetDirectories(tempRoot, FolderPrefix + "*"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var folder in folders)
+        {
+            if (!int.TryParse(Path.GetFileName(folder).AsSpan(FolderPrefix.Length), out int pid) || pid == ownProcessId) continue;
+            if (IsRunning(pid)) continue;
+            try { Directory.Delete(folder, recursive: true); removed++; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     static void Launch(string file, string folder)

@@ -42,6 +42,43 @@ public class ReplayStoreTests
     }
 
     [Fact]
+    public void Watch_again_folders_of_ended_games_are_swept_and_live_ones_kept()
+    {
+        var root = Directory.CreateTempSubdirectory("tolvern-sweep-").FullName;
+        try
+        {
+            int own = Environment.ProcessId;
+            // A child that is still running stands for another open game.
+            using var other = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+            int gone = FinishedProcessId();
+            string Make(string name)
+            {
+                var dir = Path.Combine(root, name);
+                Directory.CreateDirectory(dir);
+                File.WriteAllText(Path.Combine(dir, "game" + ReplayFile.Extension), "x");
+                return dir;
+            }
+            var mine = Make(WatchAgain.FolderPrefix + own);
+            var live = Make(WatchAgain.FolderPrefix + other.Id);
+            var ended = Make(WatchAgain.FolderPrefix + gone);
+            var stranger = Make(WatchAgain.FolderPrefix + "notes");
+
+            Assert.Equal(1, WatchAgain.SweepLeftovers(root, own));
+            Assert.False(Directory.Exists(ended));
+            Assert.True(Directory.Exists(mine) && Directory.Exists(live) && Directory.Exists(stranger));
+            other.Kill();
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
+    static int FinishedProcessId()
+    {
+        using var done = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        done.WaitForExit();
+        return done.Id;
+    }
+
+    [Fact]
     public void A_file_reads_back_as_written_and_a_changed_one_is_refused()
     {
         var text = ReplayFile.ToText(Game(5, 7));
