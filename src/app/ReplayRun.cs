@@ -84,6 +84,12 @@ public static class ReplayRun
                 return Program.ExitFailure;
             }
             Console.WriteLine(result.ToJson());
+            if (ReplaySession.Skipped)
+            {
+                // What a skipped replay shows is where the viewer stopped it, not a result to compare.
+                Console.Error.WriteLine("tolvern: the replay was skipped before its end");
+                return 0;
+            }
             bool same = result.SameAs(record.result);
             if (!same) Console.Error.WriteLine("tolvern: the replay came out differently from the recorded game: " + record.result.ToJson());
             // A replay watched in the window may have been skipped: only the headless run is a check.

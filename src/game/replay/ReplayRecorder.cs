@@ -6,8 +6,8 @@ namespace _Tolvern;
 /// Records the game of its play scene, or feeds a replay's frames back into it. Recording: the time
 /// of every frame and each input event with the frame that applied it; at the end the result goes
 /// with them into the replay folder. Playing: each frame runs with its recorded time and receives
-/// its recorded events, and the viewer's own input never reaches the game (Tab switches ×1 and ×4,
-/// Esc skips to the end).
+/// its recorded events, and the viewer's own input never reaches the game (Tab or the mark's pill switches ×1 and ×4,
+/// Esc or "跳过" skips to the end).
 /// </summary>
 /// <remarks>
 /// Starts right after the launch grant (which hands the command line's site to the saves) and before
@@ -32,6 +32,8 @@ public sealed class ReplayRecorder : Component
     readonly ReplayResult result = new();
     // The viewer's own input of a frame, kept from the game; a replay's recorder is never a template.
     [NotCopied] readonly List<Input.InputEvent> viewer = new();
+    [NotCopied] Image? speedPill, skipPill;
+    [NotCopied] Text? speedLabel;
     Text? mark;
 
     /// <summary>Takes over the frames for <paramref name="game"/>: recording it, or playing it back.</summary>
@@ -202,9 +204,18 @@ public sealed class ReplayRecorder : Component
         Input.TakeQueued(viewer);
         foreach (var e in viewer)
         {
-            if (e.Kind != Input.EventKind.KeyDown) continue;
-            if (e.Key == Key.Tab) ReplaySession.Speed = ReplaySession.Speed == 1 ? 4 : 1;
-            else if (e.Key == Key.Escape) FrameFeed.RequestStop();
+            if (e.Kind == Input.EventKind.KeyDown)
+            {
+                if (e.Key == Key.Tab) ToggleSpeed();
+                else if (e.Key == Key.Escape) ReplaySession.Skip();
+            }
+            // The viewer's clicks are read here, never handed to the game, so the mark's two pills are
+            // hit-tested by hand rather than being buttons of the replayed interface.
+            else if (e.Kind == Input.EventKind.PointerDown)
+            {
+                if (speedPill != null && speedPill.RectTransform.ContainsScreenPoint(e.Position)) ToggleSpeed();
+                else if (skipPill != null && skipPill.RectTransform.ContainsScreenPoint(e.Position)) ReplaySession.Skip();
+            }
         }
         int next = frame + 1;
         var inputs = record.inputs;
@@ -257,13 +268,25 @@ public sealed class ReplayRecorder : Component
         if (hud == null) return;
         // Under the floor bar and the hearts, over the sky: seen at once, in nobody's way.
         var badge = UiKit.Panel(hud.Owner.Transform, "ReplayMark", new Color(0.45f, 0.30f, 0.72f, 0.92f), 30f, PanelShadow.Tight, blocksTaps: false);
-        badge.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -292), new Vector2(460, 112));
+        badge.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -292), new Vector2(460, 128));
         mark = UiKit.Label(badge.Transform, "Speed", "", 46, Color.White);
-        mark.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -6), new Vector2(440, 60));
-        var hint = UiKit.Label(badge.Transform, "Keys", "Tab 加速 · Esc 跳过", 28, new Color(1f, 1f, 1f, 0.85f));
-        hint.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -66), new Vector2(440, 40));
+        mark.RectTransform.Place(AnchorPreset.Top, new Vector2(0, -4), new Vector2(440, 58));
+        (speedPill, speedLabel) = MarkPill(badge.Transform, "Faster", -106);
+        (skipPill, var skipLabel) = MarkPill(badge.Transform, "Skip", 106);
+        skipLabel.Content = "跳过";
         UpdateMark();
     }
+
+    static (Image pill, Text label) MarkPill(Transform badge, string name, float x)
+    {
+        var pill = UiKit.Panel(badge, name, new Color(1f, 1f, 1f, 0.22f), 22f, PanelShadow.None, blocksTaps: false);
+        pill.RectTransform.Place(AnchorPreset.Bottom, new Vector2(x, 12), new Vector2(196, 48));
+        var text = UiKit.Label(pill.Transform, "Label", "", 30, Color.White);
+        text.RectTransform.StretchToParent(6, 0, 6, 0);
+        return (pill, text);
+    }
+
+    static void ToggleSpeed() => ReplaySession.Speed = ReplaySession.Speed == 1 ? 4 : 1;
 
     int shownSpeed = -1;
 
@@ -272,5 +295,6 @@ public sealed class ReplayRecorder : Component
         if (mark == null || shownSpeed == ReplaySession.Speed) return;
         shownSpeed = ReplaySession.Speed;
         mark.Content = $"回放  ×{shownSpeed}";
+        if (speedLabel != null) speedLabel.Content = shownSpeed == 1 ? "加速 ×4" : "常速 ×1";
     }
 }

@@ -21,6 +21,7 @@ public static class ReplaySession
         internal string? lastSaved;
         internal int speed = 1;
         internal bool skipSaveManagerStart;
+        internal bool skipped;
     }
 
     static State S => EngineWorld.Current.Get<State>();
@@ -40,6 +41,16 @@ public static class ReplaySession
     {
         get => S.lastSaved;
         internal set => S.lastSaved = value;
+    }
+
+    /// <summary>True once the viewer has ended the replay before its last frame (Esc or "跳过").</summary>
+    public static bool Skipped => S.skipped;
+
+    /// <summary>Ends the replay being watched at this frame: what it shows then is not the recorded end.</summary>
+    public static void Skip()
+    {
+        S.skipped = true;
+        FrameFeed.RequestStop();
     }
 
     /// <summary>Frames a replay in the window runs per picture: 1 or 4.</summary>
