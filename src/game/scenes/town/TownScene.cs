@@ -19,6 +19,9 @@ public static class TownScene
     /// <summary>Walker gift roll bound of the town before any buff: one walker in eight carries a gift.</summary>
     public const int BaseGiftRange = 400;
 
+    /// <summary>How far behind the street's middle the camera aims.</summary>
+    public const float LookAhead = 3.4f;
+
     public static void Register() => Scenes.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)
@@ -52,6 +55,7 @@ public static class TownScene
         plain.AddComponent<MeshRenderer>().SharedMaterial = painted;
         BuildDistrictEdge();
         TownSites.Build(painted);
+        TownSky.Build(painted);
 
         var managers = new SceneObject("Managers");
         var game = managers.AddComponent<GameManager>();
@@ -92,7 +96,10 @@ public static class TownScene
         };
     }
 
-    /// <summary>The rig scrolls along the street; the camera looks down on it at about 50°.</summary>
+    /// <summary>
+    /// The rig scrolls along the street; the camera looks down on it at about 45°, aimed a little
+    /// behind the street so that a band of sky shows over the far houses, under the top bar.
+    /// </summary>
     static SceneObject BuildCamera()
     {
         var rig = new SceneObject("CameraRig");
@@ -107,7 +114,7 @@ public static class TownScene
         camera.FieldOfView = 44f;
         camera.Far = 160f;
         camera.Transform.LocalPosition = new Vector3(0, 31f, -28f);
-        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 1.2f));
+        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, LookAhead));
         return rig;
     }
 
