@@ -55,6 +55,7 @@ public static class TownScene
         plain.AddComponent<MeshRenderer>().SharedMaterial = painted;
         BuildDistrictEdge();
         TownSites.Build(painted);
+        PlotDressing.Build(painted);
         TownSky.Build(painted);
 
         var managers = new SceneObject("Managers");
