@@ -61,7 +61,7 @@ public static class TownHud
             var plate = UiKit.Element(layer.Transform, "SitePlate" + letter);
             plate.SizeDelta = new Vector2(290, 140);
             plate.Transform.LocalScale = new Vector3(PlateScale, PlateScale, 1f);
-            Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -10 - 70 * PlateScale)).movingAlpha = MovingLabelAlpha;
+            Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -4 - 70 * PlateScale)).movingAlpha = MovingLabelAlpha;
             // Many of these stand on screen at once: no shadows, which cost more to draw than the plates themselves.
             var card = UiKit.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f, PanelShadow.None);
             card.RaycastTarget = false;
@@ -106,12 +106,17 @@ public static class TownHud
             }
             ui.perSiteResidents[i] = badge.Owner;
 
-            // The rent button stands beside the building, clear of it; its label is its first child.
+            // The rent button stands clear of the building: over it in the back row, where only the far
+            // houses stand behind, beside it in the front row, whose tops reach the back row's plates.
+            // Its label is its first child.
             int siteIndex = i;
             var rent = UiKit.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), RentSize, 22f,
                 () => RentOf(siteIndex), PanelShadow.None);
-            var rentAnchor = Anchor(rent.Owner, new Vector3(site.X + 1.5f, 2.5f, site.Z), Vector2.Zero);
+            // Over a plot with no tower yet it keeps to the back of the plot, over the placeholder's far fence.
+            var rentAnchor = Anchor(rent.Owner, new Vector3(site.X, 1.1f, site.Z + 1.5f), Vector2.Zero);
             rentAnchor.seat = SceneObject.Find(DataSaveManager.SiteObjectNames[i]);
+            rentAnchor.besideWhen = () => HasTower(siteIndex);
+            rentAnchor.seatAbove = i % 2 == 0;
             rentAnchor.movingAlpha = MovingLabelAlpha;
             rent.Owner.AddComponent<RentButtonLook>();
             rent.Owner.SetActive(false);
@@ -137,6 +142,12 @@ public static class TownHud
         ui.siteICoin = labels[8]; ui.siteJCoin = labels[9]; ui.siteKCoin = labels[10]; ui.siteLCoin = labels[11];
         ui.siteMCoin = labels[12]; ui.siteNCoin = labels[13]; ui.siteOCoin = labels[14]; ui.sitePCoin = labels[15];
         ui.siteQCoin = labels[16]; ui.siteRCoin = labels[17];
+    }
+
+    static bool HasTower(int site)
+    {
+        var game = Live.Of(GameManager.Instance);
+        return game != null && site < game.buildShow.Length && !game.buildShow[site];
     }
 
     /// <summary>A round badge standing for residents of every career.</summary>

@@ -26,10 +26,16 @@ public class WorldAnchor : Component
 
     /// <summary>
     /// A plot whose model the element stands beside: once the model is placed, the element keeps to
-    /// the right of the model's rectangle on screen, level with its upper part, so the whole model
-    /// stays in sight however tall it is. Until then the element stands over its point.
+    /// the right of the model's rectangle on screen, level with its upper part (or just above it),
+    /// so the whole model stays in sight however tall it is. Until then it stands over its point.
     /// </summary>
     public SceneObject? seat;
+
+    /// <summary>Whether the element stands beside the seat's model now; null for always.</summary>
+    public Func<bool>? besideWhen;
+
+    /// <summary>Over the model's rectangle instead of to its right: where nothing stands behind the model.</summary>
+    public bool seatAbove;
 
     /// <summary>Gap between the model's rectangle and a seated element, in reference pixels.</summary>
     public float seatGap = 4f;
@@ -84,15 +90,17 @@ public class WorldAnchor : Component
     // Beside the model rather than over it: the screen point of the element's pivot.
     Vector2? Seated(Camera camera, RectTransform rect, float k)
     {
-        if (seat == null) return null;
+        if (seat == null || besideWhen?.Invoke() == false) return null;
         model ??= ModelOn(seat);
         if (model == null) return null;
         var r = ScreenRectOf(camera, model.Bounds);
         var size = rect.SizeDelta * k;
         var pivot = rect.Pivot;
-        float x = r.XMax + seatGap * k + pivot.X * size.X;
-        float y = r.Y + r.Height * 0.3f + (1f - pivot.Y) * size.Y - size.Y * 0.5f;
-        return new Vector2(x, y);
+        // Centre of the element on screen, then its pivot from that (screen y runs down).
+        var centre = seatAbove
+            ? new Vector2(r.Center.X, r.Y - seatGap * k - size.Y * 0.5f)
+            : new Vector2(r.XMax + seatGap * k + size.X * 0.5f, r.Y + r.Height * 0.3f);
+        return new Vector2(centre.X + (pivot.X - 0.5f) * size.X, centre.Y + (0.5f - pivot.Y) * size.Y);
     }
 
     void Place()
