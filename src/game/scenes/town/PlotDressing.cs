@@ -58,30 +58,42 @@ public static class PlotDressing
     {
         var b = new MeshBuilder();
         const float gate = 0.75f;
-        TownMeshes.Fence(b, new Vector3(-Edge, 0, Edge), new Vector3(Edge, 0, Edge), picket);
-        TownMeshes.Fence(b, new Vector3(-Edge, 0, -Edge), new Vector3(-Edge, 0, Edge), picket);
-        TownMeshes.Fence(b, new Vector3(Edge, 0, -Edge), new Vector3(Edge, 0, Edge), picket);
-        TownMeshes.Fence(b, new Vector3(-Edge, 0, -Edge), new Vector3(-gate, 0, -Edge), picket);
-        TownMeshes.Fence(b, new Vector3(gate, 0, -Edge), new Vector3(Edge, 0, -Edge), picket);
+        Pickets(b, new Vector3(-Edge, 0, Edge), new Vector3(Edge, 0, Edge));
+        Pickets(b, new Vector3(-Edge, 0, -Edge), new Vector3(-Edge, 0, Edge));
+        Pickets(b, new Vector3(Edge, 0, -Edge), new Vector3(Edge, 0, Edge));
+        Pickets(b, new Vector3(-Edge, 0, -Edge), new Vector3(-gate, 0, -Edge));
+        Pickets(b, new Vector3(gate, 0, -Edge), new Vector3(Edge, 0, -Edge));
         // Blue caps on the gate posts and the corners mark the plot as the player's.
         foreach (var x in new[] { -gate, gate, -Edge, Edge })
-            b.AddBox(new Vector3(x, 0.5f, -Edge), new Vector3(0.14f, 0.12f, 0.14f), ownedBlue, 0.02f);
-        b.AddBox(new Vector3(-Edge, 0.5f, Edge), new Vector3(0.14f, 0.12f, 0.14f), ownedBlue, 0.02f);
-        b.AddBox(new Vector3(Edge, 0.5f, Edge), new Vector3(0.14f, 0.12f, 0.14f), ownedBlue, 0.02f);
+            b.AddBox(new Vector3(x, 0.5f, -Edge), new Vector3(0.14f, 0.12f, 0.14f), ownedBlue);
+        b.AddBox(new Vector3(-Edge, 0.5f, Edge), new Vector3(0.14f, 0.12f, 0.14f), ownedBlue);
+        b.AddBox(new Vector3(Edge, 0.5f, Edge), new Vector3(0.14f, 0.12f, 0.14f), ownedBlue);
 
         // The letter in white tiles on a blue mat in the gateway.
         b.AddBox(new Vector3(0, 0.015f, -Edge + 0.05f), new Vector3(gate * 2f - 0.1f, 0.03f, 0.56f), ownedBlue);
-        Glyph(b, site, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.035f, -Edge + 0.05f), 0.09f, Color.White, 0.012f);
+        Glyph(b, site, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0.032f, -Edge + 0.05f), 0.09f, Color.White, 0.002f);
 
         // A sign on two legs by the gate, leaning back to face the camera, with the letter on it.
         var lean = Matrix4x4.CreateRotationX(0.55f) * Matrix4x4.CreateTranslation(-Edge + 0.62f, 0.55f, -Edge + 0.3f);
         b.AddBox(new Vector3(-Edge + 0.42f, 0.3f, -Edge + 0.36f), new Vector3(0.05f, 0.6f, 0.05f), Color.FromHex("5b6778"));
         b.AddBox(new Vector3(-Edge + 0.82f, 0.3f, -Edge + 0.36f), new Vector3(0.05f, 0.6f, 0.05f), Color.FromHex("5b6778"));
         b.Transform = lean;
-        b.AddBox(Vector3.Zero, new Vector3(0.7f, 0.62f, 0.06f), ownedBlue, 0.03f);
+        b.AddBox(Vector3.Zero, new Vector3(0.7f, 0.62f, 0.06f), ownedBlue);
         b.Transform = Matrix4x4.Identity;
-        Glyph(b, site, Matrix4x4.CreateTranslation(0, 0, -0.035f) * lean, 0.1f, Color.White, 0.02f);
+        Glyph(b, site, lean, 0.1f, Color.White, 0.034f);
         return b.Build("PlotOwned" + site);
+    }
+
+    /// <summary>A low picket fence along one axis, sparser than the district's: every plot has one.</summary>
+    static void Pickets(MeshBuilder b, Vector3 from, Vector3 to)
+    {
+        var span = to - from;
+        float length = span.Length();
+        int posts = Math.Max(2, (int)(length / 0.95f) + 1);
+        for (int i = 0; i < posts; i++)
+            b.AddBox(from + span * (i / (float)(posts - 1)) + new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f), picket);
+        var size = MathF.Abs(span.X) > MathF.Abs(span.Z) ? new Vector3(length, 0.06f, 0.04f) : new Vector3(0.04f, 0.06f, length);
+        b.AddBox((from + to) * 0.5f + new Vector3(0, 0.28f, 0), size, picket);
     }
 
     static Mesh MakeForSale(EmptyLot lot)
@@ -117,9 +129,9 @@ public static class PlotDressing
                 // The rope in red and white lengths along all four sides.
                 for (int side = 0; side < 4; side++)
                 {
-                    for (int k = 0; k < 8; k++)
+                    for (int k = 0; k < 4; k++)
                     {
-                        float t0 = -Edge + k * Edge / 4f, len = Edge / 4f;
+                        float t0 = -Edge + k * Edge / 2f, len = Edge / 2f;
                         var c = k % 2 == 0 ? red : Color.White;
                         var mid = t0 + len * 0.5f;
                         var at = side switch
@@ -172,15 +184,22 @@ public static class PlotDressing
         ".###.#...##.#.##..#..##.#", "####.#...#####.#..#.#...#",
     };
 
-    /// <summary>A letter of raised blocks in the plane z = 0 of <paramref name="place"/>, x to the right and y up, centred.</summary>
-    static void Glyph(MeshBuilder b, int site, Matrix4x4 place, float cell, Color color, float depth)
+    /// <summary>
+    /// A letter of square tiles facing −z in the plane z = −<paramref name="lift"/> of
+    /// <paramref name="place"/>, x to the right and y up, centred: one quad a tile, seen from the front only.
+    /// </summary>
+    static void Glyph(MeshBuilder b, int site, Matrix4x4 place, float cell, Color color, float lift)
     {
         string g = glyphs[site];
         b.Transform = place;
+        float h = cell * 0.5f;
         for (int row = 0; row < 5; row++)
             for (int col = 0; col < 5; col++)
                 if (g[row * 5 + col] == '#')
-                    b.AddBox(new Vector3((col - 2) * cell, (2 - row) * cell, 0), new Vector3(cell * 0.92f, cell * 0.92f, depth), color);
+                {
+                    float x = (col - 2) * cell, y = (2 - row) * cell;
+                    b.AddQuad(new Vector3(x - h, y + h, -lift), new Vector3(x + h, y + h, -lift), new Vector3(x + h, y - h, -lift), new Vector3(x - h, y - h, -lift), color);
+                }
         b.Transform = Matrix4x4.Identity;
     }
 }

@@ -79,14 +79,13 @@ public static class TownSky
     /// <summary>The length of street one layer of clouds covers before it repeats.</summary>
     public const float CloudSpan = 72f;
 
-    // The clouds of one layer, spread over one span and repeated on either side, so the layer can
-    // slide a whole span and jump back unseen.
+    // The clouds of one layer, spread over one span and repeated once on either side, so the layer
+    // can slide a whole span and jump back unseen.
     static Mesh MakeClouds(int seed, int count, float z, float height)
     {
         var random = new System.Random(seed);
         var b = new MeshBuilder();
         var white = Color.FromHex("fbfdff");
-        var shade = Color.FromHex("e4edf7");
         var puffs = new List<(Vector3 at, float r, Color c)>();
         for (int i = 0; i < count; i++)
         {
@@ -100,14 +99,13 @@ public static class TownSky
                 float r = size * (k == lumps / 2 ? 1.0f : 0.7f + 0.2f * (float)random.NextDouble());
                 puffs.Add((new Vector3(x + dx, y + r * 0.35f, z), r, white));
             }
-            puffs.Add((new Vector3(x, y - 0.1f, z + 0.2f), size * 1.3f, shade));
         }
-        for (int copy = -2; copy <= 1; copy++)
+        for (int copy = -1; copy <= 1; copy++)
             foreach (var (at, r, c) in puffs)
             {
                 // Flattened puffs: wider than tall, as fair-weather clouds are.
                 b.Transform = Matrix4x4.CreateScale(1f, 0.62f, 0.7f) * Matrix4x4.CreateTranslation(at + new Vector3(copy * CloudSpan, 0, 0));
-                b.AddSphere(Vector3.Zero, r, c, 10, 6);
+                b.AddSphere(Vector3.Zero, r, c, 9, 5);
             }
         b.Transform = Matrix4x4.Identity;
         return b.Build("Clouds" + seed);
@@ -130,31 +128,45 @@ public static class TownSky
         return b.Build("SkyWall");
     }
 
-    // Far hills and the roofs of a farther town, in the pale colours that distance gives them.
+    // Far hills and the roofs of a farther town, in the pale colours that distance gives them: two
+    // ribbons of rolling hill line and a row of low blocks between them, few triangles for their width.
     static Mesh MakeHills()
     {
         var random = new System.Random(4099);
         var b = new MeshBuilder();
-        float z = WallZ - 0.4f;
-        for (float x = WallMinX; x < WallMaxX; x += 5f + 4f * (float)random.NextDouble())
-        {
-            float w = 5f + 5f * (float)random.NextDouble();
-            float h = 1.2f + 1.6f * (float)random.NextDouble();
-            var c = Color.Lerp(Color.FromHex("9cc4a6"), Color.FromHex("b7d3c9"), (float)random.NextDouble());
-            b.Transform = Matrix4x4.CreateScale(w, h, 0.6f) * Matrix4x4.CreateTranslation(x, 0, z);
-            b.AddSphere(Vector3.Zero, 1f, c, 14, 7);
-        }
+        Ridge(b, WallZ - 0.3f, 2.1f, 0.9f, Color.FromHex("b3d0c4"), Color.FromHex("cfe2da"), 0f);
         for (float x = WallMinX; x < WallMaxX; x += 1.4f + 2.4f * (float)random.NextDouble())
         {
             if (random.Next(3) == 0) continue;
             float w = 0.9f + 0.8f * (float)random.NextDouble();
-            float h = 0.9f + 1.5f * (float)random.NextDouble();
+            float h = 1.2f + 1.5f * (float)random.NextDouble();
             var c = Color.Lerp(Color.FromHex("d3deea"), Color.FromHex("e4ebf3"), (float)random.NextDouble());
-            b.Transform = Matrix4x4.Identity;
-            b.AddBox(new Vector3(x, h * 0.5f, z - 0.5f), new Vector3(w, h, 0.4f), c);
+            b.AddBox(new Vector3(x, h * 0.5f, WallZ - 0.9f), new Vector3(w, h, 0.4f), c);
         }
-        b.Transform = Matrix4x4.Identity;
+        Ridge(b, WallZ - 1.4f, 1.1f, 0.6f, Color.FromHex("8fbf8f"), Color.FromHex("a9cfa5"), 2.3f);
         return b.Build("Horizon");
+    }
+
+    /// <summary>A hill line facing the street: a strip from the ground up to a rolling crest, lighter at the crest.</summary>
+    static void Ridge(MeshBuilder b, float z, float height, float roll, Color foot, Color crest, float phase)
+    {
+        var n = Vector3.Normalize(new Vector3(0, 0.45f, -1f));
+        const float step = 1.6f;
+        int start = b.VertexCount;
+        int columns = 0;
+        for (float x = WallMinX; x <= WallMaxX + step; x += step, columns++)
+        {
+            float h = height + roll * (MathF.Sin(x * 0.11f + phase) + 0.6f * MathF.Sin(x * 0.27f + 2f * phase + 1f) + 0.3f * MathF.Sin(x * 0.63f + 3f));
+            b.AddVertex(new Vector3(x, 0, z), n, Vector2.Zero, foot);
+            b.AddVertex(new Vector3(x, Math.Max(0.3f, h), z), n, Vector2.Zero, crest);
+        }
+        // Clockwise seen from the street (−z), as the builder's quads are.
+        for (int i = 0; i + 1 < columns; i++)
+        {
+            int a = start + i * 2;
+            b.AddTriangle(a + 1, a + 3, a + 2);
+            b.AddTriangle(a + 1, a + 2, a);
+        }
     }
 
     static Mesh MakeBalloon()
