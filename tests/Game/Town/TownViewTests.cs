@@ -160,8 +160,12 @@ public class TownViewTests
         using var f = TownFixture.Start();
         var wall = SceneObject.Find("SkyWall")!;
         var drift = wall.GetComponent<SkyMoveAuto>()!;
-        var material = wall.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        var material = drift.skyImage!.SharedMaterial!;
         Assert.Same(TownSky.SkyTexture, material.MainTexture);
+        // Every piece of the wall draws with the one material the drift moves.
+        Assert.True(wall.Transform.ChildCount > 1);
+        for (int i = 0; i < wall.Transform.ChildCount; i++)
+            Assert.Same(material, wall.Transform.GetChild(i).Owner.GetComponent<MeshRenderer>()!.SharedMaterial);
         var clouds = SceneObject.Find("CloudsNear")!.Transform;
         var balloon = SceneObject.Find("Balloon")!;
         var flight = balloon.GetComponent<BalloonFlight>()!;

@@ -33,7 +33,8 @@ public static class TownSky
     const int PaintedHeight = 64, PaintedLength = 512;
 
     static Texture? texture;
-    static Mesh? wallMesh, hillsMesh, cloudsNear, cloudsFar, balloonMesh;
+    static Mesh[]? wallPieces;
+    static Mesh? hillsMesh, cloudsNear, cloudsFar, balloonMesh;
 
     /// <summary>The painted sky, made once: across the texture the height up the wall, down it the length along the wall.</summary>
     public static Texture SkyTexture => BuiltOnce.Get(ref texture, Paint);
@@ -42,14 +43,25 @@ public static class TownSky
     {
         var root = new SceneObject("TownSky");
 
+        // The wall in pieces about a view wide, sharing one material: the pieces out of view are not
+        // drawn, and one in view stands nearer the camera than the middle of the ground, so it is
+        // drawn before the ground and spares the painting of the ground that it hides.
         var wall = new SceneObject("SkyWall", root.Transform);
-        wall.AddComponent<MeshFilter>().SharedMesh = BuiltOnce.Get(ref wallMesh, MakeWall);
-        var renderer = wall.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material("Unlit") { Name = "TownSky", MainTexture = SkyTexture };
+        var material = new Material("Unlit") { Name = "TownSky", MainTexture = SkyTexture };
+        var pieces = BuiltOnce.Get(ref wallPieces, MakeWall);
+        MeshRenderer? first = null;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var piece = new SceneObject("SkyWall" + i, wall.Transform);
+            piece.AddComponent<MeshFilter>().SharedMesh = pieces[i];
+            var r = piece.AddComponent<MeshRenderer>();
+            r.SharedMaterial = material;
+            first ??= r;
+        }
         var drift = wall.AddComponent<SkyMoveAuto>();
-        drift.skyImage = renderer;
+        drift.skyImage = first;
         drift.moveSpeed = DriftSpeed;
-        wall.AddComponent<SkyTint>().sky = renderer;
+        wall.AddComponent<SkyTint>().sky = first;
 
         var hills = new SceneObject("Horizon", root.Transform);
         hills.AddComponent<MeshFilter>().SharedMesh = BuiltOnce.Get(ref hillsMesh, MakeHills);
@@ -111,21 +123,36 @@ public static class TownSky
         return b.Build("Clouds" + seed);
     }
 
-    static Mesh MakeWall()
+    /// <summary>Length of one piece of the wall.</summary>
+    public const float PieceLength = 23.75f;
+
+    static Mesh[] MakeWall()
     {
-        var b = new MeshBuilder();
+        int count = (int)MathF.Ceiling((WallMaxX - WallMinX) / PieceLength);
+        var pieces = new Mesh[count];
         // Facing the street; u runs up the wall and v along it, so the design's drift of the
-        // texture's vertical offset moves the painted clouds sideways along the horizon.
-        float v = (WallMaxX - WallMinX) / RepeatLength;
-        const float u0 = 0.02f, u1 = 0.98f;
+        // texture's vertical offset moves the painted clouds sideways along the horizon. Three rows
+        // of corners, not a lone quad, which the renderer would keep for last.
+        const float u0 = 0.02f, u1 = 0.98f, split = 0.3f;
         var n = -Vector3.UnitZ;
-        int i = b.AddVertex(new Vector3(WallMinX, WallHeight, WallZ), n, new Vector2(u1, 0), Color.White);
-        b.AddVertex(new Vector3(WallMaxX, WallHeight, WallZ), n, new Vector2(u1, v), Color.White);
-        b.AddVertex(new Vector3(WallMaxX, 0, WallZ), n, new Vector2(u0, v), Color.White);
-        b.AddVertex(new Vector3(WallMinX, 0, WallZ), n, new Vector2(u0, 0), Color.White);
-        b.AddTriangle(i, i + 1, i + 2);
-        b.AddTriangle(i, i + 2, i + 3);
-        return b.Build("SkyWall");
+        for (int p = 0; p < count; p++)
+        {
+            var b = new MeshBuilder();
+            float x0 = WallMinX + p * PieceLength, x1 = x0 + PieceLength;
+            float v0 = (x0 - WallMinX) / RepeatLength, v1 = (x1 - WallMinX) / RepeatLength;
+            int i = b.AddVertex(new Vector3(x0, WallHeight, WallZ), n, new Vector2(u1, v0), Color.White);
+            b.AddVertex(new Vector3(x1, WallHeight, WallZ), n, new Vector2(u1, v1), Color.White);
+            b.AddVertex(new Vector3(x1, WallHeight * split, WallZ), n, new Vector2(u0 + (u1 - u0) * split, v1), Color.White);
+            b.AddVertex(new Vector3(x0, WallHeight * split, WallZ), n, new Vector2(u0 + (u1 - u0) * split, v0), Color.White);
+            b.AddVertex(new Vector3(x1, 0, WallZ), n, new Vector2(u0, v1), Color.White);
+            b.AddVertex(new Vector3(x0, 0, WallZ), n, new Vector2(u0, v0), Color.White);
+            b.AddTriangle(i, i + 1, i + 2);
+            b.AddTriangle(i, i + 2, i + 3);
+            b.AddTriangle(i + 3, i + 2, i + 4);
+            b.AddTriangle(i + 3, i + 4, i + 5);
+            pieces[p] = b.Build("SkyWall" + p);
+        }
+        return pieces;
     }
 
     // Far hills and the roofs of a farther town, in the pale colours that distance gives them: two
