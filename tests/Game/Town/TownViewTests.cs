@@ -122,24 +122,20 @@ public class TownViewTests
     }
 
     [Fact]
-    public void The_plots_show_who_owns_them_and_neighbouring_lots_for_sale_differ()
+    public void An_owned_plot_is_fenced_and_signed_and_neighbouring_lots_for_sale_differ()
     {
         using var f = TownFixture.Start(t => t.WriteItems(151, 0));
         f.Host.Step();
-        var dressing = SceneObject.Find("PlotDressing")!;
-        var look = dressing.GetComponent<PlotDressingLook>()!;
-        Mesh Street() => dressing.GetComponent<MeshFilter>()!.SharedMesh!;
-        static int Expected(params int[] ownedSites) => Enumerable.Range(0, GameCounts.Sites).Sum(i =>
-            TownSites.Slab.Vertices.Length + (ownedSites.Contains(i) ? PlotDressing.OwnedMesh(i) : PlotDressing.ForSaleMesh(PlotDressing.LotOf(i))).Vertices.Length);
+        var look = SceneObject.Find("PlotDressing")!.GetComponent<PlotDressingLook>()!;
+        bool Shown(string name) => look.owned.Concat(look.forSale).Single(o => o!.Name == name)!.ActiveSelf;
 
         Assert.True(look.ShowsOwned(0));
-        for (int i = 1; i < GameCounts.Sites; i++) Assert.False(look.ShowsOwned(i), "plot " + Letter(i));
-        Assert.Equal(Expected(0), Street().Vertices.Length);
-        // The slabs are drawn by the street alone, while every plot keeps the mesh its model is seated by.
-        for (int i = 0; i < GameCounts.Sites; i++)
+        Assert.True(Shown("OwnedA"));
+        Assert.False(Shown("ForSaleA"));
+        for (int i = 1; i < GameCounts.Sites; i++)
         {
-            Assert.Null(f.Site(i).GetComponent<MeshRenderer>());
-            Assert.Same(TownSites.Slab, f.Site(i).GetComponent<MeshFilter>()!.SharedMesh);
+            Assert.False(look.ShowsOwned(i));
+            Assert.True(Shown("ForSale" + Letter(i)) && !Shown("Owned" + Letter(i)), "plot " + Letter(i));
         }
         // The placeholder stays where the town put it, the only child of the plot, on every empty plot.
         for (int i = 0; i < GameCounts.Sites; i++) Assert.Same(ConstructionSite.Mesh, f.Model(i).GetComponent<MeshFilter>()!.SharedMesh);
@@ -150,16 +146,12 @@ public class TownViewTests
         // Each owned plot carries its own letter: A and B differ in their blocks.
         Assert.NotEqual(PlotDressing.OwnedMesh(0).Vertices.Length, PlotDressing.OwnedMesh(1).Vertices.Length);
 
-        // Made once while nothing changes hands, again at a purchase.
-        int made = look.Made;
-        f.Host.Step(10);
-        Assert.Equal(made, look.Made);
         f.TapSite(1);
         f.Tap(f.Game.purchaseSiteButton[1]);
         f.Host.Step();
         Assert.True(look.ShowsOwned(1));
-        Assert.Equal(made + 1, look.Made);
-        Assert.Equal(Expected(0, 1), Street().Vertices.Length);
+        Assert.True(Shown("OwnedB"));
+        Assert.False(Shown("ForSaleB"));
     }
 
     [Fact]

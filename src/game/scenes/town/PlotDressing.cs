@@ -26,33 +26,27 @@ public static class PlotDressing
 
     public static Mesh ForSaleMesh(EmptyLot lot) => BuiltOnce.Get(ref forSale[(int)lot], lot, MakeForSale);
 
-    /// <summary>
-    /// The one object that draws every plot: the eighteen slabs (the plot objects keep their mesh
-    /// but draw nothing themselves) and each plot's owned or empty-lot look, merged into one mesh
-    /// that is made again whenever a plot changes hands. One draw for the whole street of plots.
-    /// </summary>
     public static PlotDressingLook Build(Material material)
     {
         var root = new SceneObject("PlotDressing");
-        var filter = root.AddComponent<MeshFilter>();
-        root.AddComponent<MeshRenderer>().SharedMaterial = material;
         var look = root.AddComponent<PlotDressingLook>();
-        look.filter = filter;
+        for (int i = 0; i < GameCounts.Sites; i++)
+        {
+            var at = TownLayout.SitePosition(i) + new Vector3(0, TownLayout.SiteThickness * 0.5f, 0);
+            look.owned[i] = Part(root, "Owned" + DataSaveManager.SiteObjectNames[i][4..], OwnedMesh(i), at, material);
+            look.forSale[i] = Part(root, "ForSale" + DataSaveManager.SiteObjectNames[i][4..], ForSaleMesh(LotOf(i)), at, material);
+        }
         return look;
     }
 
-    /// <summary>The street of plots with the given plots owned: slabs and looks, in plot order.</summary>
-    public static Mesh Merge(bool[] owned)
+    static SceneObject Part(SceneObject root, string name, Mesh mesh, Vector3 at, Material material)
     {
-        var b = new MeshBuilder();
-        for (int i = 0; i < owned.Length; i++)
-        {
-            var at = TownLayout.SitePosition(i);
-            b.AddMesh(TownSites.Slab, Matrix4x4.CreateTranslation(at));
-            var dressing = owned[i] ? OwnedMesh(i) : ForSaleMesh(LotOf(i));
-            b.AddMesh(dressing, Matrix4x4.CreateTranslation(at + new Vector3(0, TownLayout.SiteThickness * 0.5f, 0)));
-        }
-        return b.Build("Plots");
+        var obj = new SceneObject(name, root.Transform);
+        obj.Transform.Position = at;
+        obj.AddComponent<MeshFilter>().SharedMesh = mesh;
+        obj.AddComponent<MeshRenderer>().SharedMaterial = material;
+        obj.SetActive(false);
+        return obj;
     }
 
     const float Edge = TownLayout.SiteSize * 0.5f - 0.14f;
@@ -210,34 +204,28 @@ public static class PlotDressing
     }
 }
 
-/// <summary>Keeps the street of plots showing who owns each plot, and remakes it the moment one is bought.</summary>
+/// <summary>Shows each plot's owned look or its empty-lot look, and switches it the moment the plot is bought.</summary>
 public class PlotDressingLook : Component
 {
-    public MeshFilter? filter;
-    readonly bool[] owned = new bool[GameCounts.Sites];
-    bool made;
+    public SceneObject?[] owned = new SceneObject?[GameCounts.Sites];
+    public SceneObject?[] forSale = new SceneObject?[GameCounts.Sites];
+    readonly sbyte[] shown = new sbyte[GameCounts.Sites];
 
     /// <summary>Whether plot <paramref name="site"/> shows its owned look now.</summary>
-    public bool ShowsOwned(int site) => made && owned[site];
-
-    /// <summary>How many times the street of plots has been made.</summary>
-    public int Made { get; private set; }
+    public bool ShowsOwned(int site) => shown[site] == 1;
 
     protected override void OnLateUpdate()
     {
         var data = Live.Of(DataSaveManager.Instance);
-        if (data == null || filter == null) return;
-        bool changed = !made;
-        for (int i = 0; i < owned.Length; i++)
+        if (data == null) return;
+        for (int i = 0; i < shown.Length; i++)
         {
-            bool now = Flags.Get(data.unlockList.unlockSiteGroup, i);
-            if (now == owned[i]) continue;
-            owned[i] = now;
-            changed = true;
+            bool isOwned = Flags.Get(data.unlockList.unlockSiteGroup, i);
+            sbyte state = isOwned ? (sbyte)1 : (sbyte)-1;
+            if (state == shown[i]) continue;
+            shown[i] = state;
+            owned[i]?.SetActive(isOwned);
+            forSale[i]?.SetActive(!isOwned);
         }
-        if (!changed) return;
-        made = true;
-        Made++;
-        filter.SharedMesh = PlotDressing.Merge(owned);
     }
 }

@@ -54,7 +54,7 @@ public static class TownScene
         plain.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(new Vector2(200, 200), 1, Color.FromHex("9ccc7a"));
         plain.AddComponent<MeshRenderer>().SharedMaterial = painted;
         BuildDistrictEdge();
-        TownSites.Build();
+        TownSites.Build(painted);
         PlotDressing.Build(painted);
         TownSky.Build(painted);
 

@@ -4,7 +4,7 @@ namespace _Tolvern;
 
 /// <summary>
 /// The eighteen plots: objects named and tagged "SiteA" … "SiteR", each a paved slab with a mesh
-/// (the town seats its model on the slab's top; <see cref="PlotDressing"/> draws it) and a tall collider that takes the taps on the plot
+/// (the town seats its model on the slab's top) and a tall collider that takes the taps on the plot
 /// and on whatever stands on it, and turns walkers away.
 /// </summary>
 public static class TownSites
@@ -17,7 +17,7 @@ public static class TownSites
     /// <summary>A paved border round a bed of packed earth, centred on the plot's middle.</summary>
     public static Mesh Slab => BuiltOnce.Get(ref slab, MakeSlab);
 
-    public static SceneObject[] Build()
+    public static SceneObject[] Build(Material material)
     {
         var sites = new SceneObject[GameCounts.Sites];
         for (int i = 0; i < sites.Length; i++)
@@ -25,8 +25,8 @@ public static class TownSites
             string name = DataSaveManager.SiteObjectNames[i];
             var site = new SceneObject(name) { Tag = name, Layer = TownLayout.ObstacleLayer };
             site.Transform.Position = TownLayout.SitePosition(i);
-            // The mesh seats the model; the slab is drawn with the others by the plots' dressing.
             site.AddComponent<MeshFilter>().SharedMesh = Slab;
+            site.AddComponent<MeshRenderer>().SharedMaterial = material;
             var collider = site.AddComponent<BoxCollider>();
             collider.Size = new Vector3(TownLayout.SiteSize, ColliderHeight, TownLayout.SiteSize);
             collider.Center = new Vector3(0, ColliderHeight * 0.5f - TownLayout.SiteThickness * 0.5f, 0);
