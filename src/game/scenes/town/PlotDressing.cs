@@ -84,16 +84,15 @@ public static class PlotDressing
         return b.Build("PlotOwned" + site);
     }
 
-    /// <summary>A low picket fence along one axis, sparser than the district's: every plot has one.</summary>
+    /// <summary>A low fence along one axis: a white board on two posts, cheap enough for every plot.</summary>
     static void Pickets(MeshBuilder b, Vector3 from, Vector3 to)
     {
         var span = to - from;
         float length = span.Length();
-        int posts = Math.Max(2, (int)(length / 0.95f) + 1);
-        for (int i = 0; i < posts; i++)
-            b.AddBox(from + span * (i / (float)(posts - 1)) + new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f), picket);
-        var size = MathF.Abs(span.X) > MathF.Abs(span.Z) ? new Vector3(length, 0.06f, 0.04f) : new Vector3(0.04f, 0.06f, length);
-        b.AddBox((from + to) * 0.5f + new Vector3(0, 0.28f, 0), size, picket);
+        var size = MathF.Abs(span.X) > MathF.Abs(span.Z) ? new Vector3(length, 0.16f, 0.04f) : new Vector3(0.04f, 0.16f, length);
+        b.AddBox((from + to) * 0.5f + new Vector3(0, 0.26f, 0), size, picket);
+        b.AddBox(from + new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f), picket);
+        b.AddBox(to + new Vector3(0, 0.2f, 0), new Vector3(0.08f, 0.4f, 0.08f), picket);
     }
 
     static Mesh MakeForSale(EmptyLot lot)
@@ -106,13 +105,13 @@ public static class PlotDressing
                 var grass = Color.FromHex("8cc865");
                 b.AddBox(new Vector3(0, 0.02f, 0), new Vector3(TownLayout.SiteSize - 0.5f, 0.04f, TownLayout.SiteSize - 0.5f), grass);
                 var random = new System.Random(331);
-                for (int i = 0; i < 26; i++)
+                for (int i = 0; i < 12; i++)
                 {
                     // Tufts and a few flowers round the edge, where the placeholder leaves the ground bare.
                     float a = (float)random.NextDouble() * MathF.Tau;
                     float r = 1.65f + 0.25f * (float)random.NextDouble();
                     var at = new Vector3(Math.Clamp(MathF.Cos(a) * r * 1.3f, -1.85f, 1.85f), 0.04f, Math.Clamp(MathF.Sin(a) * r * 1.3f, -1.85f, 1.85f));
-                    var c = i % 6 == 0 ? Color.FromHex("f6d94a") : i % 6 == 3 ? Color.FromHex("f29bc0") : Color.FromHex("5fae48");
+                    var c = i % 4 == 0 ? Color.FromHex("f6d94a") : i % 4 == 2 ? Color.FromHex("f29bc0") : Color.FromHex("5fae48");
                     b.AddCone(at, 0.1f, i % 3 == 0 ? 0.18f : 0.26f, c, 5, smooth: false);
                 }
                 break;
@@ -123,15 +122,15 @@ public static class PlotDressing
                 var red = Color.FromHex("e0493c");
                 foreach (var (x, z) in new[] { (-Edge, -Edge), (Edge, -Edge), (Edge, Edge), (-Edge, Edge) })
                 {
-                    b.AddCylinder(new Vector3(x, 0, z), 0.06f, 0.55f, post, 6);
-                    b.AddSphere(new Vector3(x, 0.57f, z), 0.07f, red, 6, 4);
+                    b.AddBox(new Vector3(x, 0.275f, z), new Vector3(0.1f, 0.55f, 0.1f), post);
+                    b.AddBox(new Vector3(x, 0.58f, z), new Vector3(0.13f, 0.07f, 0.13f), red);
                 }
                 // The rope in red and white lengths along all four sides.
                 for (int side = 0; side < 4; side++)
                 {
-                    for (int k = 0; k < 4; k++)
+                    for (int k = 0; k < 2; k++)
                     {
-                        float t0 = -Edge + k * Edge / 2f, len = Edge / 2f;
+                        float t0 = -Edge + k * Edge, len = Edge;
                         var c = k % 2 == 0 ? red : Color.White;
                         var mid = t0 + len * 0.5f;
                         var at = side switch
@@ -145,7 +144,7 @@ public static class PlotDressing
                         b.AddBox(at, size, c);
                     }
                 }
-                b.AddCone(new Vector3(Edge - 0.35f, 0.02f, -Edge + 0.35f), 0.14f, 0.36f, Color.FromHex("f08a2c"), 8);
+                b.AddCone(new Vector3(Edge - 0.35f, 0.02f, -Edge + 0.35f), 0.14f, 0.36f, Color.FromHex("f08a2c"), 6, smooth: false);
                 b.AddBox(new Vector3(Edge - 0.35f, 0.02f, -Edge + 0.35f), new Vector3(0.3f, 0.04f, 0.3f), Color.FromHex("f08a2c"));
                 break;
             }
@@ -158,12 +157,11 @@ public static class PlotDressing
                 b.Transform = lean;
                 b.AddBox(Vector3.Zero, new Vector3(0.9f, 0.62f, 0.06f), Color.FromHex("f08a2c"), 0.03f);
                 b.Transform = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, -0.04f) * lean;
-                b.AddCylinder(Vector3.Zero, 0.2f, 0.02f, Color.FromHex("ffd23a"), 12);
-                b.AddCylinder(new Vector3(0, 0.02f, 0), 0.12f, 0.01f, Color.FromHex("f5b62a"), 12);
+                b.AddCylinder(Vector3.Zero, 0.2f, 0.02f, Color.FromHex("ffd23a"), 8, smooth: false);
                 b.Transform = Matrix4x4.Identity;
                 // Gravel on the bare ground.
                 var random = new System.Random(977);
-                for (int i = 0; i < 18; i++)
+                for (int i = 0; i < 6; i++)
                 {
                     var at = new Vector3((float)(random.NextDouble() * 3.6 - 1.8), 0.03f, -1.85f + 0.2f * (float)random.NextDouble());
                     b.AddBox(at, new Vector3(0.12f, 0.05f, 0.1f), Color.FromHex("b9ab98"));

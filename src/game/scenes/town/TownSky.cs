@@ -104,7 +104,7 @@ public static class TownSky
             float x = (i + 0.2f + 0.6f * (float)random.NextDouble()) * CloudSpan / count;
             float y = height + 1.2f * (float)random.NextDouble();
             float size = 0.8f + 0.5f * (float)random.NextDouble();
-            int lumps = 3 + random.Next(3);
+            int lumps = 3 + random.Next(2);
             for (int k = 0; k < lumps; k++)
             {
                 float dx = (k - (lumps - 1) * 0.5f) * 0.9f * size;
@@ -117,7 +117,7 @@ public static class TownSky
             {
                 // Flattened puffs: wider than tall, as fair-weather clouds are.
                 b.Transform = Matrix4x4.CreateScale(1f, 0.62f, 0.7f) * Matrix4x4.CreateTranslation(at + new Vector3(copy * CloudSpan, 0, 0));
-                b.AddSphere(Vector3.Zero, r, c, 9, 5);
+                b.AddSphere(Vector3.Zero, r, c, 8, 4);
             }
         b.Transform = Matrix4x4.Identity;
         return b.Build("Clouds" + seed);
