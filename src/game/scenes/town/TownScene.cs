@@ -49,9 +49,11 @@ public static class TownScene
         var groundCollider = ground.AddComponent<BoxCollider>();
         groundCollider.Size = new Vector3(200, 1, 200);
         groundCollider.Center = new Vector3(12, -0.5f, 10);
+        // The land ends at the sky wall behind the far houses.
         var plain = new SceneObject("GroundBase", ground.Transform);
-        plain.Transform.Position = new Vector3(12, -0.05f, 10);
-        plain.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(new Vector2(200, 200), 1, Color.FromHex("9ccc7a"));
+        const float near = -90f;
+        plain.Transform.Position = new Vector3(12, -0.05f, (near + TownSky.GroundFar) * 0.5f);
+        plain.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(new Vector2(200, TownSky.GroundFar - near), 1, Color.FromHex("9ccc7a"));
         plain.AddComponent<MeshRenderer>().SharedMaterial = painted;
         BuildDistrictEdge();
         TownSites.Build(painted);
@@ -112,6 +114,9 @@ public static class TownScene
 
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
+        // Ground, far houses and the sky wall cover the whole view: a plain clear, no sky gradient under them.
+        camera.Clear = CameraClear.SolidColor;
+        camera.ClearColor = Color.FromHex("cfe8f8");
         camera.FieldOfView = 44f;
         camera.Far = 160f;
         camera.Transform.LocalPosition = new Vector3(0, 31f, -28f);

@@ -15,6 +15,9 @@ public static class TownSky
     /// <summary>How far behind the street the land ends and the sky wall stands.</summary>
     public const float WallZ = 19f;
 
+    /// <summary>Where the town's ground ends, just behind the wall, so that no ground is painted only to be hidden.</summary>
+    public const float GroundFar = WallZ + 0.5f;
+
     /// <summary>The wall's height: above the top of the view wherever the camera scrolls.</summary>
     public const float WallHeight = 16f;
 
@@ -43,9 +46,9 @@ public static class TownSky
     {
         var root = new SceneObject("TownSky");
 
-        // The wall in pieces about a view wide, sharing one material: the pieces out of view are not
-        // drawn, and one in view stands nearer the camera than the middle of the ground, so it is
-        // drawn before the ground and spares the painting of the ground that it hides.
+        // The wall in pieces about a view wide, sharing one material, so the pieces out of view are
+        // not drawn. Lone quads, which the renderer draws after everything else: with no ground
+        // behind the wall, it paints only the sky that nothing stands in front of.
         var wall = new SceneObject("SkyWall", root.Transform);
         var material = new Material("Unlit") { Name = "TownSky", MainTexture = SkyTexture };
         var pieces = BuiltOnce.Get(ref wallPieces, MakeWall);
@@ -131,9 +134,8 @@ public static class TownSky
         int count = (int)MathF.Ceiling((WallMaxX - WallMinX) / PieceLength);
         var pieces = new Mesh[count];
         // Facing the street; u runs up the wall and v along it, so the design's drift of the
-        // texture's vertical offset moves the painted clouds sideways along the horizon. Three rows
-        // of corners, not a lone quad, which the renderer would keep for last.
-        const float u0 = 0.02f, u1 = 0.98f, split = 0.3f;
+        // texture's vertical offset moves the painted clouds sideways along the horizon.
+        const float u0 = 0.02f, u1 = 0.98f;
         var n = -Vector3.UnitZ;
         for (int p = 0; p < count; p++)
         {
@@ -142,14 +144,10 @@ public static class TownSky
             float v0 = (x0 - WallMinX) / RepeatLength, v1 = (x1 - WallMinX) / RepeatLength;
             int i = b.AddVertex(new Vector3(x0, WallHeight, WallZ), n, new Vector2(u1, v0), Color.White);
             b.AddVertex(new Vector3(x1, WallHeight, WallZ), n, new Vector2(u1, v1), Color.White);
-            b.AddVertex(new Vector3(x1, WallHeight * split, WallZ), n, new Vector2(u0 + (u1 - u0) * split, v1), Color.White);
-            b.AddVertex(new Vector3(x0, WallHeight * split, WallZ), n, new Vector2(u0 + (u1 - u0) * split, v0), Color.White);
             b.AddVertex(new Vector3(x1, 0, WallZ), n, new Vector2(u0, v1), Color.White);
             b.AddVertex(new Vector3(x0, 0, WallZ), n, new Vector2(u0, v0), Color.White);
             b.AddTriangle(i, i + 1, i + 2);
             b.AddTriangle(i, i + 2, i + 3);
-            b.AddTriangle(i + 3, i + 2, i + 4);
-            b.AddTriangle(i + 3, i + 4, i + 5);
             pieces[p] = b.Build("SkyWall" + p);
         }
         return pieces;
