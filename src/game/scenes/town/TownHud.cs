@@ -10,6 +10,15 @@ namespace _Tolvern;
 /// </summary>
 public static class TownHud
 {
+    /// <summary>The size the plots' label plates are drawn at.</summary>
+    public const float PlateScale = 0.8f;
+
+    /// <summary>The rent button over a plot, in reference pixels.</summary>
+    public static readonly Vector2 RentSize = new(150, 42);
+
+    /// <summary>How far the plots' labels fade while the street scrolls under them.</summary>
+    public const float MovingLabelAlpha = 0.3f;
+
     static readonly string[] siteLetters = DataSaveManager.SiteObjectNames.Select(n => n[4..]).ToArray();
 
     /// <summary>Builds the canvas with its <see cref="UISetting"/> and wires the site buttons of <paramref name="game"/> and the totals of <paramref name="town"/>.</summary>
@@ -49,9 +58,11 @@ public static class TownHud
 
             // Under the plot's front edge a plate: the label card (letter, then coins, weighted
             // residents and residents) and beside it the resident badge, two columns of career icons.
+            // Drawn at four fifths of its size, so that a row of them leaves the street in sight.
             var plate = UiKit.Element(layer.Transform, "SitePlate" + letter);
             plate.SizeDelta = new Vector2(290, 140);
-            Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -82));
+            plate.Transform.LocalScale = new Vector3(PlateScale, PlateScale, 1f);
+            Anchor(plate.Owner, new Vector3(site.X, 0.3f, front), new Vector2(0, -4 - 70 * PlateScale)).movingAlpha = MovingLabelAlpha;
             // Many of these stand on screen at once: no shadows, which cost more to draw than the plates themselves.
             var card = UiKit.Panel(plate.Transform, "SiteLabel" + letter, new Color(1f, 0.98f, 0.93f, 0.92f), 18f, PanelShadow.None);
             card.RaycastTarget = false;
@@ -96,11 +107,18 @@ public static class TownHud
             }
             ui.perSiteResidents[i] = badge.Owner;
 
-            // The rent button floats over the building; its label is its first child.
+            // The rent button stands clear of the building: over it in the back row, where only the far
+            // houses stand behind, beside it in the front row, whose tops reach the back row's plates.
+            // Its label is its first child.
             int siteIndex = i;
-            var rent = UiKit.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), new Vector2(220, 62), 28f,
+            var rent = UiKit.Pill(layer.Transform, "Rent" + letter, "", new Color(0.30f, 0.34f, 0.42f, 0.78f), RentSize, 22f,
                 () => RentOf(siteIndex), PanelShadow.None);
-            Anchor(rent.Owner, new Vector3(site.X, 2.0f, site.Z - 1.2f), Vector2.Zero);
+            // Over a plot with no tower yet it keeps to the back of the plot, over the placeholder's far fence.
+            var rentAnchor = Anchor(rent.Owner, new Vector3(site.X, 1.1f, site.Z + 1.5f), Vector2.Zero);
+            rentAnchor.seat = SceneObject.Find(DataSaveManager.SiteObjectNames[i]);
+            rentAnchor.besideWhen = () => HasTower(siteIndex);
+            rentAnchor.seatAbove = i % 2 == 0;
+            rentAnchor.movingAlpha = MovingLabelAlpha;
             rent.Owner.AddComponent<RentButtonLook>();
             rent.Owner.SetActive(false);
             ui.rentButtonList.Add(rent);
@@ -127,6 +145,12 @@ public static class TownHud
         ui.siteQCoin = labels[16]; ui.siteRCoin = labels[17];
     }
 
+    static bool HasTower(int site)
+    {
+        var game = Live.Of(GameManager.Instance);
+        return game != null && site < game.buildShow.Length && !game.buildShow[site];
+    }
+
     /// <summary>A round badge standing for residents of every career.</summary>
     static RectTransform ResidentIcon(Transform parent, float size)
     {
@@ -138,11 +162,12 @@ public static class TownHud
         return dot.RectTransform;
     }
 
-    static void Anchor(SceneObject element, Vector3 world, Vector2 offset)
+    static WorldAnchor Anchor(SceneObject element, Vector3 world, Vector2 offset)
     {
         var anchor = element.AddComponent<WorldAnchor>();
         anchor.worldPoint = world;
         anchor.offset = offset;
+        return anchor;
     }
 
     /// <summary>The site's own choice operation, as its build button calls it.</summary>

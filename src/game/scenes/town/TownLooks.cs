@@ -69,12 +69,16 @@ public static class TownLooks
         obj.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
+    /// <summary>The near edge of a look's ground, well behind the camera.</summary>
+    const float GroundNear = -36f;
+
     static void AddGround(MeshBuilder b, TownPalette p, int look, System.Random random)
     {
         const float y = 0.002f;
         // By the sea the land ends at the beach.
         if (look == 2) b.AddPlane(new Vector3(12, y, -11), new Vector2(130, 50), p.Ground, 4);
-        else b.AddPlane(new Vector3(12, y, 14), new Vector2(130, 100), p.Ground, 4);
+        // Elsewhere it ends at the sky wall behind the far houses: nothing beyond it is seen.
+        else b.AddPlane(new Vector3(12, y, (GroundNear + TownSky.GroundFar) * 0.5f), new Vector2(130, TownSky.GroundFar - GroundNear), p.Ground, 4);
         // Patches of a second shade break up the ground.
         for (int i = 0; i < 26; i++)
         {

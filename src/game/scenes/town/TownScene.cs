@@ -19,6 +19,9 @@ public static class TownScene
     /// <summary>Walker gift roll bound of the town before any buff: one walker in eight carries a gift.</summary>
     public const int BaseGiftRange = 400;
 
+    /// <summary>How far behind the street's middle the camera aims.</summary>
+    public const float LookAhead = 3.4f;
+
     public static void Register() => Scenes.Register(BuildIndex, Name, Build);
 
     public static void Build(Scene scene)
@@ -46,12 +49,16 @@ public static class TownScene
         var groundCollider = ground.AddComponent<BoxCollider>();
         groundCollider.Size = new Vector3(200, 1, 200);
         groundCollider.Center = new Vector3(12, -0.5f, 10);
+        // The land ends at the sky wall behind the far houses.
         var plain = new SceneObject("GroundBase", ground.Transform);
-        plain.Transform.Position = new Vector3(12, -0.05f, 10);
-        plain.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(new Vector2(200, 200), 1, Color.FromHex("9ccc7a"));
+        const float near = -90f;
+        plain.Transform.Position = new Vector3(12, -0.05f, (near + TownSky.GroundFar) * 0.5f);
+        plain.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(new Vector2(200, TownSky.GroundFar - near), 1, Color.FromHex("9ccc7a"));
         plain.AddComponent<MeshRenderer>().SharedMaterial = painted;
         BuildDistrictEdge();
         TownSites.Build(painted);
+        PlotDressing.Build(painted);
+        TownSky.Build(painted);
 
         var managers = new SceneObject("Managers");
         var game = managers.AddComponent<GameManager>();
@@ -92,7 +99,10 @@ public static class TownScene
         };
     }
 
-    /// <summary>The rig scrolls along the street; the camera looks down on it at about 50°.</summary>
+    /// <summary>
+    /// The rig scrolls along the street; the camera looks down on it at about 45°, aimed a little
+    /// behind the street so that a band of sky shows over the far houses, under the top bar.
+    /// </summary>
     static SceneObject BuildCamera()
     {
         var rig = new SceneObject("CameraRig");
@@ -104,10 +114,13 @@ public static class TownScene
 
         var cameraObject = new SceneObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
+        // Ground, far houses and the sky wall cover the whole view: a plain clear, no sky gradient under them.
+        camera.Clear = CameraClear.SolidColor;
+        camera.ClearColor = Color.FromHex("cfe8f8");
         camera.FieldOfView = 44f;
         camera.Far = 160f;
         camera.Transform.LocalPosition = new Vector3(0, 31f, -28f);
-        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, 1.2f));
+        camera.Transform.LookAt(rig.Transform.Position + new Vector3(0, 0, LookAhead));
         return rig;
     }
 
