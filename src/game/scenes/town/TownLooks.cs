@@ -225,6 +225,9 @@ public static class TownLooks
         return trees;
     }
 
+    // Further than any tree's crown reaches from its trunk, at scale 1.
+    const float TreeReach = 2f;
+
     static void AddTrees(SceneObject root, LookParts parts, Material material)
     {
         var trees = new SceneObject("Trees", root.Transform);
@@ -232,6 +235,10 @@ public static class TownLooks
         for (int i = 0; i < transforms.Length; i++)
         {
             var (at, turn, scale) = parts.Trees[i];
+            // Planted before the town had a sky: a tree wholly behind the sky wall is never seen, and
+            // drawing it costs fill the wall then covers. Its spot is still drawn from the random
+            // numbers, so the trees in front stand where they always did.
+            if (at.Z - TreeReach * scale > TownSky.WallZ) continue;
             var t = new SceneObject("Tree", trees.Transform).Transform;
             t.LocalPosition = at;
             t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
