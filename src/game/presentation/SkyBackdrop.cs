@@ -90,7 +90,8 @@ public static class SkyBackdrop
         return Math.Clamp(cover, 0f, 0.85f);
     }
 
-    static float ValueNoise(float x, float y, int period)
+    /// <summary>Smooth value noise that tiles every <paramref name="period"/> along x: painted skies wrap round.</summary>
+    internal static float ValueNoise(float x, float y, int period)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;

@@ -261,28 +261,9 @@ public static class TownSky
     static float Cover(float h, float along)
     {
         if (h < 0.06f || h > 0.9f) return 0f;
-        float n = 0.6f * Noise(along * 8f, h * 5f, 8) + 0.3f * Noise(along * 16f, h * 10f, 16) + 0.1f * Noise(along * 32f, h * 20f, 32);
+        float n = 0.6f * SkyBackdrop.ValueNoise(along * 8f, h * 5f, 8) + 0.3f * SkyBackdrop.ValueNoise(along * 16f, h * 10f, 16) + 0.1f * SkyBackdrop.ValueNoise(along * 32f, h * 20f, 32);
         float fade = MathF.Sin((h - 0.06f) / 0.84f * MathF.PI);
         return Math.Clamp((n - 0.52f) / 0.22f * fade, 0f, 0.8f);
-    }
-
-    static float Noise(float x, float y, int period)
-    {
-        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
-        float fx = x - x0, fy = y - y0;
-        fx = fx * fx * (3 - 2 * fx);
-        fy = fy * fy * (3 - 2 * fy);
-        float a = Hash(x0, y0, period), b = Hash(x0 + 1, y0, period);
-        float c = Hash(x0, y0 + 1, period), d = Hash(x0 + 1, y0 + 1, period);
-        return MathUtil.Lerp(MathUtil.Lerp(a, b, fx), MathUtil.Lerp(c, d, fx), fy);
-    }
-
-    static float Hash(int x, int y, int period)
-    {
-        x = ((x % period) + period) % period;
-        uint h = (uint)x * 2246822519u + (uint)y * 3266489917u;
-        h = (h ^ (h >> 15)) * 668265263u;
-        return ((h ^ (h >> 13)) & 0xFFFF) / 65535f;
     }
 }
 
