@@ -99,9 +99,10 @@ public static class AssetWarmup
     // The first build of a scene in a just-in-time build spends most of its frame compiling the
     // scene's code (a native build spends none): compiled here instead, the town's first build
     // frame is as short as a later one. Compiling a method runs none of it.
-    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A native build compiles nothing at run time and returns at once.")]
-    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A native build compiles nothing at run time and returns at once.")]
-    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A native build compiles nothing at run time and returns at once.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Compiles only what the build kept: a native build returns at once, a trimmed one prepares the methods the trimmer left, which are the ones the game calls.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Compiles only what the build kept: a native build returns at once, a trimmed one prepares the methods the trimmer left, which are the ones the game calls.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Compiles only what the build kept: a native build returns at once, a trimmed one prepares the methods the trimmer left, which are the ones the game calls.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Compiles only what the build kept: a native build returns at once, a trimmed one prepares the methods the trimmer left, which are the ones the game calls.")]
     static void PrepareCode()
     {
         if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
