@@ -35,9 +35,7 @@ public static class SceneSwitchStats
             int from = Math.Max(Marks[m - 1].frame + 1, frame - SpanFrames);
             int to = Math.Min(times.Count - 1, frame + SpanFrames);
             if (m + 1 < Marks.Count) to = Math.Min(to, Marks[m + 1].frame - 1);
-            int worst = frame;
-            for (int i = from; i <= to; i++)
-                if (times[i] > times[worst]) worst = i;
+            int worst = FrameStats.LongestFrame(from, to, frame);
             figures.Add(new SceneSwitchFigure(Marks[m - 1].scene + "-" + scene, Math.Round(times[frame], 3), Math.Round(times[worst], 3), worst - frame));
         }
         FrameStats.Extra["sceneSwitches"] = figures;

@@ -85,6 +85,20 @@ public static class FrameStats
     public static IReadOnlyList<float> FrameTimes => S.milliseconds;
 
     /// <summary>
+    /// The longest of the frames <paramref name="from"/>..<paramref name="to"/> (inclusive), for the
+    /// reports that pick out the worst frame around an event; a tie goes to <paramref name="mark"/>,
+    /// the event's own frame.
+    /// </summary>
+    public static int LongestFrame(int from, int to, int mark)
+    {
+        var times = S.milliseconds;
+        int worst = mark;
+        for (int i = from; i <= to; i++)
+            if (times[i] > times[worst]) worst = i;
+        return worst;
+    }
+
+    /// <summary>
     /// Extra members of the report, in insertion order after the standard ones. Values are written
     /// as JSON (numbers, strings, booleans, sequences, dictionaries, <see cref="IStatsFigure"/> records).
     /// </summary>

@@ -8,20 +8,6 @@ namespace Tolvern.Tests.Game.Residents;
 /// <summary>The residents' rides into a new block: their timing, their balloons and puffs, and the figures kept for the next landing.</summary>
 public class MoveInRideTests
 {
-    static SceneObject Block(Vector3 at)
-    {
-        var block = new SceneObject("LandedBlock");
-        block.Transform.Position = at;
-        return block;
-    }
-
-    static void Land(ResidentManager residents, SceneObject block)
-    {
-        residents.MoveResidentModel(block, 1);
-        residents.DeletedShowResidents();
-        residents.ShowResidents();
-    }
-
     // Figures as the play scene makes them: a balloon on the head, and a puff template.
     static void Dress(ResidentManager residents)
     {
@@ -47,8 +33,8 @@ public class MoveInRideTests
         Dress(r);
         r.residentGroup[0] = 1;
         r.residentGroup[7] = 2;
-        var block = Block(new Vector3(1, 7, 0));
-        Land(r, block);
+        var block = Landings.Block(new Vector3(1, 7, 0));
+        Landings.Land(r, block);
         s.Host.Step();
         var rides = Rides();
         Assert.Equal(2, rides.Length);
@@ -92,7 +78,7 @@ public class MoveInRideTests
         for (int landing = 0; landing < 4; landing++)
         {
             for (int i = 0; i < 8; i++) r.residentGroup[i] = 1;
-            Land(r, Block(new Vector3(0, 2 + landing, 0)));
+            Landings.Land(r, Landings.Block(new Vector3(0, 2 + landing, 0)));
             s.Host.Step(8);
             foreach (var ride in Rides()) seen.Add(ride.Owner);
             s.Host.RunSeconds(MoveInRide.JourneySeconds + 0.1f);
@@ -106,7 +92,7 @@ public class MoveInRideTests
         for (int round = 0; round < 2; round++)
         {
             r.residentGroup[2] = 1;
-            Land(r, Block(new Vector3(0, 9 + round, 0)));
+            Landings.Land(r, Landings.Block(new Vector3(0, 9 + round, 0)));
             s.Host.Step(2);
         }
         Assert.Equal(2, r.Figures(2).Count);

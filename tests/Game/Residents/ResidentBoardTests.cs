@@ -6,21 +6,6 @@ namespace Tolvern.Tests.Game.Residents;
 
 public class ResidentBoardTests
 {
-    static SceneObject Block(Vector3 at)
-    {
-        var block = new SceneObject("LandedBlock");
-        block.Transform.Position = at;
-        return block;
-    }
-
-    // What a landing does after its draw has filled the board's counts.
-    static void Land(ResidentManager residents, SceneObject block)
-    {
-        residents.MoveResidentModel(block, 1);
-        residents.DeletedShowResidents();
-        residents.ShowResidents();
-    }
-
     static SceneObject[] Walkers() => SceneObject.FindAllWithTag("Resident").ToArray();
 
     [Fact]
@@ -31,7 +16,7 @@ public class ResidentBoardTests
         r.residentGroup[0] = 2;
         r.residentGroup[3] = 1;
 
-        Land(r, Block(new Vector3(0, 5, 0)));
+        Landings.Land(r, Landings.Block(new Vector3(0, 5, 0)));
 
         // The first career is handled inside the landing's own call.
         Assert.Single(Walkers());
@@ -52,7 +37,7 @@ public class ResidentBoardTests
 
         // The next placement hides the last one's icons before showing its own.
         r.residentGroup[1] = 1;
-        Land(r, Block(new Vector3(0, 6, 0)));
+        Landings.Land(r, Landings.Block(new Vector3(0, 6, 0)));
         Assert.False(r.playResidentsList[0]!.ActiveSelf);
         Assert.Equal("X1", ResidentScene.CountOf(r.playResidentsList[1]!));
         Assert.Equal(new[] { 2, 1, 0, 1, 0, 0, 0, 0 }, r.completeResidentsGroup);
@@ -64,9 +49,9 @@ public class ResidentBoardTests
         using var s = ResidentScene.Start();
         var r = s.Residents;
         for (int i = 0; i < 8; i++) r.residentGroup[i] = i + 1;
-        var block = Block(new Vector3(1, 7, 0));
+        var block = Landings.Block(new Vector3(1, 7, 0));
 
-        Land(r, block);
+        Landings.Land(r, block);
         s.Host.Step(8);
 
         var walkers = Walkers();
@@ -91,7 +76,7 @@ public class ResidentBoardTests
     public void A_walk_with_no_new_residents_spawns_nothing_and_says_so()
     {
         using var s = ResidentScene.Start();
-        s.Residents.MoveResidentModel(Block(Vector3.Zero), 3);
+        s.Residents.MoveResidentModel(Landings.Block(Vector3.Zero), 3);
         Assert.Empty(Walkers());
         Assert.Equal(1, s.Count("应批次生成居民数量有误"));
     }

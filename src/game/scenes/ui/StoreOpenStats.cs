@@ -36,9 +36,7 @@ public static class StoreOpenStats
         {
             if (frame >= times.Count) continue;
             int to = Math.Min(times.Count - 1, frame + SpanFrames);
-            int worst = frame;
-            for (int i = frame; i <= to; i++)
-                if (times[i] > times[worst]) worst = i;
+            int worst = FrameStats.LongestFrame(frame, to, frame);
             figures.Add(new StoreOpeningFigure(panel, Math.Round(times[frame], 3), Math.Round(times[worst], 3), worst - frame));
         }
         FrameStats.Extra["storeOpenings"] = figures;
