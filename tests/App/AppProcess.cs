@@ -19,18 +19,7 @@ internal sealed class AppProcess : IDisposable
 
     AppProcess(string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tolvern.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        var home = Path.Combine(TestFolders.Root, "app-home");
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        var info = StartInfo(args, Path.Combine(TestFolders.Root, "app-home"), "data");
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
@@ -106,6 +95,26 @@ internal sealed class AppProcess : IDisposable
     }
 
     /// <summary>The dotnet host this test run uses, so the game runs on the same runtime.</summary>
+    /// <summary>
+    /// The executable built beside the tests, run by the same dotnet host, with its output caught and
+    /// its state, settings and data home in folders under <paramref name="home"/>.
+    /// </summary>
+    internal static ProcessStartInfo StartInfo(IEnumerable<string> args, string home, string dataHome)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tolvern.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, dataHome);
+        return info;
+    }
+
     static string DotnetHost()
     {
         var self = Environment.ProcessPath;

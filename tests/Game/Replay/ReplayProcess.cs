@@ -26,17 +26,7 @@ internal sealed class ReplayProcess
     public static ReplayProcess Run(string home, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(home, "tmp"));
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tolvern.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data-home");
+        var info = Tolvern.Tests.App.AppProcess.StartInfo(args, home, "data-home");
         info.Environment["TMPDIR"] = Path.Combine(home, "tmp");
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -48,12 +38,5 @@ internal sealed class ReplayProcess
         }
         process.WaitForExit();
         return new ReplayProcess { Exit = process.ExitCode, Out = stdout.Result, Err = stderr.Result, Home = home };
-    }
-
-    static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
     }
 }
