@@ -58,6 +58,9 @@ public static class AssetWarmup
         WarmSaveShape<UnlockList>();
         WarmSaveShape<AchieveSetting>();
         TownLooks.Prepare();
+        TownSky.Prepare();
+        PlotDressing.Prepare();
+        WalkerModels.Prepare();
         _ = SoundBank.Click;
         _ = SoundBank.Close;
         _ = SoundBank.Pay;

@@ -26,6 +26,13 @@ public static class PlotDressing
 
     public static Mesh ForSaleMesh(EmptyLot lot) => BuiltOnce.Get(ref forSale[(int)lot], lot, MakeForSale);
 
+    /// <summary>Makes every plot's looks ahead, for the start-up worker.</summary>
+    public static void Prepare()
+    {
+        for (int i = 0; i < GameCounts.Sites; i++) _ = OwnedMesh(i);
+        foreach (var lot in Enum.GetValues<EmptyLot>()) _ = ForSaleMesh(lot);
+    }
+
     public static PlotDressingLook Build(Material material)
     {
         var root = new SceneObject("PlotDressing");

@@ -42,6 +42,23 @@ public static class TownSky
     /// <summary>The painted sky, made once: across the texture the height up the wall, down it the length along the wall.</summary>
     public static Texture SkyTexture => BuiltOnce.Get(ref texture, Paint);
 
+    static Mesh[] WallPieces => BuiltOnce.Get(ref wallPieces, MakeWall);
+    static Mesh Hills => BuiltOnce.Get(ref hillsMesh, MakeHills);
+    static Mesh CloudsFar => BuiltOnce.Get(ref cloudsFar, static () => MakeClouds(11, 5, WallZ - 0.8f, 4.2f));
+    static Mesh CloudsNear => BuiltOnce.Get(ref cloudsNear, static () => MakeClouds(23, 4, WallZ - 2.2f, 2.9f));
+    static Mesh BalloonMesh => BuiltOnce.Get(ref balloonMesh, MakeBalloon);
+
+    /// <summary>Makes the sky's texture and meshes ahead, for the start-up worker: the town's build frame then only places them.</summary>
+    public static void Prepare()
+    {
+        _ = SkyTexture;
+        _ = WallPieces;
+        _ = Hills;
+        _ = CloudsFar;
+        _ = CloudsNear;
+        _ = BalloonMesh;
+    }
+
     public static SceneObject Build(Material lit)
     {
         var root = new SceneObject("TownSky");
@@ -51,7 +68,7 @@ public static class TownSky
         // behind the wall, it paints only the sky that nothing stands in front of.
         var wall = new SceneObject("SkyWall", root.Transform);
         var material = new Material("Unlit") { Name = "TownSky", MainTexture = SkyTexture };
-        var pieces = BuiltOnce.Get(ref wallPieces, MakeWall);
+        var pieces = WallPieces;
         MeshRenderer? first = null;
         for (int i = 0; i < pieces.Length; i++)
         {
@@ -67,15 +84,15 @@ public static class TownSky
         wall.AddComponent<SkyTint>().sky = first;
 
         var hills = new SceneObject("Horizon", root.Transform);
-        hills.AddComponent<MeshFilter>().SharedMesh = BuiltOnce.Get(ref hillsMesh, MakeHills);
+        hills.AddComponent<MeshFilter>().SharedMesh = Hills;
         hills.AddComponent<MeshRenderer>().SharedMaterial = lit;
 
         // Two layers at different depths and speeds, so the clouds pass one another.
-        AddClouds(root, "CloudsFar", BuiltOnce.Get(ref cloudsFar, () => MakeClouds(11, 5, WallZ - 0.8f, 4.2f)), lit, 0.22f);
-        AddClouds(root, "CloudsNear", BuiltOnce.Get(ref cloudsNear, () => MakeClouds(23, 4, WallZ - 2.2f, 2.9f)), lit, 0.38f);
+        AddClouds(root, "CloudsFar", CloudsFar, lit, 0.22f);
+        AddClouds(root, "CloudsNear", CloudsNear, lit, 0.38f);
 
         var balloon = new SceneObject("Balloon", root.Transform);
-        balloon.AddComponent<MeshFilter>().SharedMesh = BuiltOnce.Get(ref balloonMesh, MakeBalloon);
+        balloon.AddComponent<MeshFilter>().SharedMesh = BalloonMesh;
         balloon.AddComponent<MeshRenderer>().SharedMaterial = lit;
         balloon.AddComponent<BalloonFlight>();
         return root;

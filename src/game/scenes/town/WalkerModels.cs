@@ -42,6 +42,13 @@ public static class WalkerModels
     static readonly Color dark = Color.FromHex("3a3440");
     static readonly Mesh?[] figures = new Mesh?[GameCounts.Careers * Poses];
 
+    /// <summary>Makes every career's stride poses ahead, for the start-up worker.</summary>
+    public static void Prepare()
+    {
+        for (int career = 0; career < GameCounts.Careers; career++)
+            for (int pose = 0; pose < Poses; pose++) _ = Figure(career, pose);
+    }
+
     public static SceneObject[] BuildAll(Material material) =>
         Enumerable.Range(0, GameCounts.Careers).Select(c => Build(c, material)).ToArray();
 
